@@ -1,0 +1,71 @@
+namespace Brambleway.Engine;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The engine log: every line goes to the console, to <c>log.txt</c> in the data folder once one is set,
+/// and to any listeners (tests capture lines through <see cref="MessageLogged"/>).
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? _File;
+
+    /// <summary>Raised for every line, on the thread that logged it.</summary>
+    public static event Action<LogLevel, string>? MessageLogged;
+
+    /// <summary>When false, nothing is written to the console (tools and benchmarks keep their output clean).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    /// <summary>Starts appending to <paramref name="path"/>; a previous file is closed.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            _File?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _File = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+    }
+
+    /// <summary>Stops writing to the log file.</summary>
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _File?.Dispose();
+            _File = null;
+        }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        var line = $"[{LevelName(level)}] {message}";
+        lock (Gate)
+        {
+            if (ToConsole)
+                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+            _File?.WriteLine(line);
+        }
+        MessageLogged?.Invoke(level, message);
+    }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Info => "info",
+        LogLevel.Warning => "warning",
+        _ => "error",
+    };
+}

@@ -1,0 +1,135 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Brambleway.Engine.Storage;
+
+/// <summary>
+/// Key-value store of strings, kept in memory and written to one JSON file on <see cref="Flush"/>.
+/// A flush never leaves a half-written file behind: the text goes to a temporary file that is flushed to disk,
+/// the current file becomes the backup and the temporary file takes its name. Loading falls back to the
+/// backup when the main file is missing or does not parse.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private static readonly JsonSerializerOptions WriteOptions = new()
+    {
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly Dictionary<string, string> _Values = new(StringComparer.Ordinal);
+    private bool _Dirty;
+
+    /// <summary>A store kept only in memory (nothing is written).</summary>
+    public PreferenceStore()
+    {
+    }
+
+    /// <summary>A store backed by <paramref name="path"/>, loaded at once.</summary>
+    public PreferenceStore(string path)
+    {
+        FilePath = Path.GetFullPath(path);
+        Load();
+    }
+
+    /// <summary>The main file, or null for a store kept in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Where the previous good copy is kept.</summary>
+    public string? BackupPath => FilePath is null ? null : FilePath + ".bak";
+
+    private string? TempPath => FilePath is null ? null : FilePath + ".tmp";
+
+    /// <summary>Which file the values came from at load: "main", "backup" or "none".</summary>
+    public string LoadedFrom { get; private set; } = "none";
+
+    public IReadOnlyCollection<string> Keys => _Values.Keys;
+
+    /// <summary>The stored text, or an empty text when the key is missing.</summary>
+    public string GetString(string key) => _Values.TryGetValue(key, out var v) ? v : string.Empty;
+
+    public string GetString(string key, string fallback) => _Values.TryGetValue(key, out var v) ? v : fallback;
+
+    public int GetInt(string key, int fallback = 0) =>
+        _Values.TryGetValue(key, out var v) && int.TryParse(v, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var i) ? i : fallback;
+
+    public void SetInt(string key, int value) => SetString(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public bool HasKey(string key) => _Values.ContainsKey(key);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _Values[key] = value ?? string.Empty;
+        _Dirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_Values.Remove(key))
+            _Dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        _Values.Clear();
+        _Dirty = true;
+    }
+
+    /// <summary>Writes the values to disk when anything changed since the last flush.</summary>
+    public void Flush()
+    {
+        if (FilePath is null || !_Dirty)
+            return;
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, string>(_Values, StringComparer.Ordinal), WriteOptions);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        using (var fs = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        // Two renames: a crash between them leaves no main file but a good backup, which Load takes.
+        if (File.Exists(FilePath))
+            File.Move(FilePath, BackupPath!, overwrite: true);
+        File.Move(TempPath!, FilePath, overwrite: false);
+        _Dirty = false;
+    }
+
+    private void Load()
+    {
+        if (TryRead(FilePath!, out var values))
+        {
+            LoadedFrom = "main";
+        }
+        else if (TryRead(BackupPath!, out values))
+        {
+            LoadedFrom = "backup";
+            if (File.Exists(FilePath!))
+                Log.Warning($"Preference store {FilePath} is unreadable; loaded the previous copy");
+        }
+        else
+        {
+            if (File.Exists(FilePath!))
+                Log.Error($"Preference store {FilePath} and its backup are unreadable; starting empty");
+            return;
+        }
+        foreach (var (k, v) in values!)
+            _Values[k] = v;
+    }
+
+    private static bool TryRead(string path, out Dictionary<string, string>? values)
+    {
+        values = null;
+        try
+        {
+            if (!File.Exists(path))
+                return false;
+            values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path));
+            return values is not null;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}
