@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Data;
+
+public class AchievementLevelConfig
+{
+    public int Required;
+    public int AwardDiamonds;
+}

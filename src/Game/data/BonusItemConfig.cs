@@ -1,0 +1,6 @@
+namespace Brambleway.Game.Data;
+
+public class BonusItemConfig
+{
+    public PeravinResourceName Name;
+}

@@ -1,0 +1,8 @@
+namespace Brambleway.Game.Data;
+
+/// <summary>One stage of a challenge.</summary>
+public class ChallengeRecordConfig
+{
+    public string ChallengeID = "";
+    public string LocationID = "";
+}

@@ -1,0 +1,5 @@
+namespace Brambleway.Game.Data;
+
+public class CustomAnimation
+{
+}

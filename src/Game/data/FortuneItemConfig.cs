@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Data;
+
+public class FortuneItemConfig
+{
+    public PeravinResourceName Name;
+    public int Amount;
+}

@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Data;
+
+public class GuaranteedRewardConfig
+{
+    public PeravinResourceName resource;
+    public int count;
+}

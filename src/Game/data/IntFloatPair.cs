@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Data;
+
+public class IntFloatPair(int count, float value)
+{
+    public int Count = count;
+    public float Value = value;
+}

@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Data;
+
+public class IntPair
+{
+    public int X;
+    public int Y;
+}

@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Data;
+
+public class SettingConfig
+{
+    public string Name = "";
+    public BlockConfig[] Blocks = [];
+}

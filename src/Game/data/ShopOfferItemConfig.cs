@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Data;
+
+public class ShopOfferItemConfig
+{
+    public string ID = "";
+    public bool OneTimeOffer;
+}

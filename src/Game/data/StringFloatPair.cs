@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Data;
+
+public class StringFloatPair(string id, float value)
+{
+    public string ID = id;
+    public float Value = value;
+}

@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Data;
+
+public class UpgradeRecordConfig
+{
+    public float Value;
+    public int CoinCost;
+}

@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Brambleway.Game.Shell;
+
+/// <summary>Display formatting of times and scores, byte colours, and the test for a backend player id.</summary>
+public static class BramblewayUtils
+{
+    // Unit words; the texts replace them with the player's language when they start.
+    public static string Day = "d";
+    public static string Hour = "h";
+    public static string Min = "min";
+    public static string Sec = "sec";
+
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    public static Vector4 ToColor(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
+
+    /// <summary>Whether a stored player id is a backend id: any GUID but the all-zero one.</summary>
+    public static bool IsGuid(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return false;
+        return Guid.TryParse(text, out var g) && g != Guid.Empty;
+    }
+
+    /// <summary>m:ss, minutes unpadded.</summary>
+    public static string TimeToStringMS(float seconds)
+    {
+        var t = (int)seconds;
+        return (t / 60).ToString(Inv) + ":" + (t % 60).ToString("00", Inv);
+    }
+
+    /// <summary>"1min 1sec", "45sec", "2min"; "0" for no time.</summary>
+    public static string TimeToMinSec(float seconds)
+    {
+        var t = (int)seconds;
+        int m = t / 60, s = t % 60;
+        if (m == 0 && s == 0)
+            return "0";
+        var sb = new StringBuilder();
+        if (t >= 60)
+            sb.Append(m.ToString(Inv)).Append(Min);
+        if (s > 0)
+        {
+            if (m > 0)
+                sb.Append(' ');
+            sb.Append(s.ToString(Inv)).Append(Sec);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>"1d 2h" from a day on, "2h 5min" from an hour on, m:ss below.</summary>
+    public static string TimeToStringClever(float seconds)
+    {
+        var t = (int)seconds;
+        var d = t / 86400;
+        var h = t / 3600 - 24 * d;
+        var m = t / 60 - 60 * (t / 3600);
+        if (t >= 86400)
+            return d.ToString(Inv) + Day + " " + h.ToString(Inv) + Hour;
+        if (h > 0)
+            return h.ToString(Inv) + Hour + " " + m.ToString(Inv) + Min;
+        return TimeToStringMS(seconds);
+    }
+
+    /// <summary>Whole hours (rounded half to even) when there are any, otherwise m:ss within the hour.</summary>
+    public static string TimeToStringClever2(float seconds)
+    {
+        var t = (int)seconds;
+        var hours = (int)Math.Round(t / 3600f, MidpointRounding.ToEven);
+        if (hours > 0)
+            return hours.ToString(Inv) + Hour;
+        return (t / 60 % 60).ToString(Inv) + ":" + (t % 60).ToString("00", Inv);
+    }
+
+    /// <summary>hh:mm:ss, hours not wrapped at a day.</summary>
+    public static string TimeToStringClever3(int seconds)
+    {
+        var t = seconds;
+        return Pad(t / 3600) + ":" + Pad(t / 60 % 60) + ":" + Pad(t % 60);
+
+        static string Pad(int v) => (v <= 9 ? "0" : "") + v.ToString(Inv);
+    }
+
+    /// <summary>m:ss, then the tag and the milliseconds.</summary>
+    public static string TimeToStringMilliseconds(float seconds, string tag)
+    {
+        var t = (int)seconds;
+        var ms = (int)Math.Round((seconds - t) * 1000, MidpointRounding.ToEven);
+        var msText = ms.ToString(Inv);
+        msText = msText.Length switch
+        {
+            1 => "00" + msText,
+            2 => "0" + msText,
+            _ => msText,
+        };
+        return (t / 60).ToString(Inv) + ":" + (t % 60).ToString("00", Inv) + tag + ":" + msText;
+    }
+
+    /// <summary>Digits grouped by three with blanks: 1 234 567.</summary>
+    public static string ScoreToString(int score)
+    {
+        var text = score.ToString(Inv);
+        var sb = new StringBuilder(text);
+        for (var pos = text.Length - 3; pos > 0; pos -= 3)
+            sb.Insert(pos, ' ');
+        return sb.ToString();
+    }
+}
