@@ -9,8 +9,7 @@ namespace Brambleway.Tools.TextBuilder;
 /// </summary>
 public static partial class TextTableCheck
 {
-    /// <summary>Column names in <c>LanguageType</c> order, for messages.</summary>
-    public static readonly string[] Languages = ["En", "Ru", "Fr", "Jp", "PtBr", "Ko", "EsEu", "De", "It", "Tr", "ZhHans", "ZhHant"];
+    private const int LanguageCount = (int)LanguageType.Count;
 
     // string.Format items, with an optional alignment and format ("{0}", "{1:N0}").
     [GeneratedRegex(@"\{\d+(,-?\d+)?(:[^{}]*)?\}")]
@@ -42,13 +41,13 @@ public static partial class TextTableCheck
             else if (!seen.Add(entry.ID))
                 errors.Add(where + ": repeated id");
 
-            if (entry.Names.Count != LocalizedString.LanguageCount)
+            if (entry.Names.Count != LanguageCount)
             {
-                errors.Add(where + ": " + entry.Names.Count + " texts, expected " + LocalizedString.LanguageCount);
+                errors.Add(where + ": " + entry.Names.Count + " texts, expected " + LanguageCount);
                 continue;
             }
             for (var lang = 0; lang < entry.Names.Count; lang++)
-                CheckText(where + " " + Languages[lang], entry.Names[lang], entry.Names[0], lang == 0, errors);
+                CheckText(where + " " + (LanguageType)lang, entry.Names[lang], entry.Names[0], lang == 0, errors);
         }
     }
 

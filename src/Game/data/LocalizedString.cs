@@ -3,11 +3,8 @@ namespace Brambleway.Game.Data;
 /// <summary>One text in every language: <see cref="Names"/> is indexed by <c>LanguageType</c>.</summary>
 public class LocalizedString
 {
-    /// <summary>Number of languages, the length every <see cref="Names"/> list should have.</summary>
-    public const int LanguageCount = 12;
-
     public string ID = "";
-    public List<string> Names = new(LanguageCount);
+    public List<string> Names = new((int)LanguageType.Count);
 
     /// <summary>
     /// Id to names table of <paramref name="list"/>. Entries without an id and repeated ids are logged

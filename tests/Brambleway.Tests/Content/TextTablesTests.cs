@@ -71,10 +71,8 @@ public sealed class TextTablesTests
     {
         var table = LoadCommitted("tasks.json");
         // The missions window looks texts up by the TaskType member name and always formats the count in.
-        var taskType = typeof(LocalizedString).Assembly.GetType("Brambleway.Game.Data.TaskType");
-        Skip.If(taskType == null, "TaskType is not defined yet");
         var errors = new List<string>();
-        TextTableCheck.CheckHasIds("tasks.json", table, Enum.GetNames(taskType!), errors);
+        TextTableCheck.CheckHasIds("tasks.json", table, Enum.GetNames<TaskType>(), errors);
         foreach (var entry in table.Where(e => e.Names.Count > 0 && !e.Names[0].Contains("{0}")))
             errors.Add("tasks.json: <" + entry.ID + "> shows no {0} count");
         AssertNoErrors(errors);
