@@ -15,6 +15,7 @@ public sealed class DataTestEnvironment : IDisposable
 
     private readonly string _OldData;
     private readonly PreferenceStore _OldPrefs;
+    private readonly bool _OldToConsole = Log.ToConsole;
     private readonly List<(LogLevel Level, string Text)> _Log = [];
 
     public DataTestEnvironment(MetagameConfig? config = null)
@@ -28,9 +29,12 @@ public sealed class DataTestEnvironment : IDisposable
         Now = DefaultNow;
         SystemClock.SetOverride(() => Now);
         Globals.Clock = new Brambleway.Platform.Clock.GuardedClock();
-        Config = config ?? LoadShippedConfig();
+        Config = config ?? TestConfig();
         DataBase.Use(Config);
-        //PROFILE Profile.ResetStatics();
+        Profile.ResetStatics();
+        DataHooks.Clear();
+        DataHooks.SystemCulture = () => System.Globalization.CultureInfo.GetCultureInfo("en-US");
+        Rand.Seed(1234);
         Log.ToConsole = false;
         Log.MessageLogged += OnLog;
     }
@@ -67,12 +71,35 @@ public sealed class DataTestEnvironment : IDisposable
 
     public static MetagameConfig LoadShippedConfig() => MetagameConfig.LoadFile(ShippedConfigPath);
 
+    /// <summary>The shipped configuration with a fixed number of plain levels and challenges, so profile tests do
+    /// not depend on how many levels the content ships.</summary>
+    public static MetagameConfig TestConfig(int levels = 8, int challenges = 2)
+    {
+        var c = LoadShippedConfig();
+        c.Levels = Enumerable.Range(0, levels)
+            .Select(i => new LevelConfig { Name = "Level " + (i + 1), LocationID = "test", Config = new LevelBaseConfig { RequiredItems = [3, 3, 2] } })
+            .ToArray();
+        c.Challenges = Enumerable.Range(0, challenges)
+            .Select(i => new ChallengeConfig { Name = "Challenge " + (i + 1), Challenges = [new ChallengeRecordConfig { ChallengeID = c.ChallengeStages[0].ID }] })
+            .ToArray();
+        return c;
+    }
+
+    /// <summary>Puts a stored profile text in the preference store, as a previous run would have left it.</summary>
+    public void StoreProfileText(string text)
+    {
+        App.Prefs.SetString("ProfileData", text);
+        App.Prefs.Flush();
+    }
+
     private void OnLog(LogLevel level, string text) => _Log.Add((level, text));
 
     public void Dispose()
     {
         Log.MessageLogged -= OnLog;
-        //PROFILE Profile.ResetStatics();
+        Log.ToConsole = _OldToConsole;
+        Profile.ResetStatics();
+        DataHooks.Clear();
         DataBase.Clear();
         SystemClock.SetOverride(null);
         Globals.Clock = new Brambleway.Platform.Clock.GuardedClock();

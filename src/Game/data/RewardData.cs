@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Data;
+
+public class RewardData
+{
+    public PeravinResourceName resource;
+    public int count;
+}
