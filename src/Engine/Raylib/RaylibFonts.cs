@@ -1,0 +1,107 @@
+using System.Numerics;
+using Brambleway.Engine.Text;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Brambleway.Engine.RaylibBackend;
+
+/// <summary>
+/// Fonts through raylib: glyphs are rasterized on the CPU (no window needed, so headless layout gets real
+/// metrics) and packed into an atlas that becomes a texture the first time a text is drawn.
+/// </summary>
+public static unsafe class RaylibFonts
+{
+    private const int Padding = 4;
+
+    private sealed class Atlas
+    {
+        public Image Image;
+        public Texture2D Texture;
+        public bool HasTexture;
+        public readonly Dictionary<int, (Rectangle Rec, int OffsetX, int OffsetY)> Glyphs = [];
+    }
+
+    /// <summary>Makes <see cref="FontAsset.Load"/> use raylib.</summary>
+    public static void Install() => FontAsset.Loader = Load;
+
+    public static FontAsset Load(string path, float baseSize, IEnumerable<int> codepoints)
+    {
+        var info = TrueTypeInfo.Read(path);
+        var data = File.ReadAllBytes(path);
+        var cps = codepoints.ToArray();
+        // raylib sizes by ascent-to-descent height; ask for the height that makes an em baseSize pixels.
+        var pixelHeight = (int)MathF.Round(baseSize * (info.Ascender - info.Descender) / info.UnitsPerEm);
+        var glyphs = new Dictionary<int, GlyphMetrics>(cps.Length);
+        var atlas = new Atlas();
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+        {
+            var infos = RL.LoadFontData(d, data.Length, pixelHeight, c, cps.Length, FontType.Default);
+            if (infos == null)
+                throw new InvalidDataException("raylib could not read the font " + path);
+            Rectangle* recs = null;
+            atlas.Image = RL.GenImageFontAtlas(infos, &recs, cps.Length, pixelHeight, Padding, 0);
+            for (var i = 0; i < cps.Length; i++)
+            {
+                var g = infos[i];
+                var rec = recs[i];
+                var advance = g.AdvanceX != 0 ? g.AdvanceX : rec.Width;
+                glyphs[g.Value] = new GlyphMetrics(advance, g.OffsetX, g.OffsetY, rec.Width, rec.Height);
+                atlas.Glyphs[g.Value] = (rec, g.OffsetX, g.OffsetY);
+            }
+            RL.MemFree(recs);
+            RL.UnloadFontData(infos, cps.Length);
+        }
+        return new FontAsset(path, info, baseSize, glyphs) { Native = atlas };
+    }
+
+    /// <summary>
+    /// Draws the glyph quads of <paramref name="text"/> mapped by <paramref name="toScreen"/> (text space to screen
+    /// pixels), tinted and faded by <paramref name="alpha"/>. Sprites and underlines are drawn by the caller.
+    /// </summary>
+    public static void DrawGlyphs(FontAsset font, LaidText text, Matrix3x2 toScreen, float alpha)
+    {
+        if (font.Native is not Atlas atlas)
+            return;
+        if (!atlas.HasTexture)
+        {
+            atlas.Texture = RL.LoadTextureFromImage(atlas.Image);
+            RL.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+            atlas.HasTexture = true;
+        }
+        var tw = (float)atlas.Texture.Width;
+        var th = (float)atlas.Texture.Height;
+        var scale = 1f / font.BaseSize;
+        Rlgl.SetTexture(atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var g in text.Glyphs)
+        {
+            if (g.IsSprite || !atlas.Glyphs.TryGetValue(g.Codepoint, out var a))
+                continue;
+            Rlgl.CheckRenderBatchLimit(4);
+            var c = g.Color.WithAlpha(alpha);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            // The atlas keeps a padding around each glyph; widen the quad by the same share so edges stay soft.
+            var pad = Padding * g.Size * scale;
+            var bl = g.BottomLeft + new Vector2(-pad, pad);
+            var tl = g.TopLeft + new Vector2(-pad, -pad);
+            var tr = g.TopRight + new Vector2(pad, -pad);
+            var br = g.BottomRight + new Vector2(pad, pad);
+            float u0 = (a.Rec.X - Padding) / tw, v0 = (a.Rec.Y - Padding) / th;
+            float u1 = (a.Rec.X + a.Rec.Width + Padding) / tw, v1 = (a.Rec.Y + a.Rec.Height + Padding) / th;
+            Vertex(tl, u0, v0, toScreen);
+            Vertex(bl, u0, v1, toScreen);
+            Vertex(br, u1, v1, toScreen);
+            Vertex(tr, u1, v0, toScreen);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, float u, float v, Matrix3x2 m)
+    {
+        var s = Vector2.Transform(p, m);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(s.X, s.Y);
+    }
+}

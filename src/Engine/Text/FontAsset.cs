@@ -1,0 +1,102 @@
+namespace Brambleway.Engine.Text;
+
+/// <summary>
+/// A loaded font: glyph metrics of the loaded codepoints (available headless too) and, for drawing, the backend's
+/// glyph atlas in <see cref="Native"/>. Sizes are em sizes: at size 30 an em is 30 units.
+/// </summary>
+public sealed class FontAsset : IFontMetrics
+{
+    private readonly Dictionary<int, GlyphMetrics> _Glyphs;
+    private readonly float _AscentPerEm;
+    private readonly float _LinePerEm;
+
+    public FontAsset(string path, TrueTypeInfo info, float baseSize, Dictionary<int, GlyphMetrics> glyphsAtBaseSize)
+    {
+        Path = path;
+        Info = info;
+        BaseSize = baseSize;
+        _Glyphs = glyphsAtBaseSize;
+        _AscentPerEm = info.Ascender / (float)info.UnitsPerEm;
+        _LinePerEm = (info.Ascender - info.Descender + info.LineGap) / (float)info.UnitsPerEm;
+    }
+
+    /// <summary>The font every text uses unless it names another; set at boot.</summary>
+    public static FontAsset? Default { get; set; }
+
+    /// <summary>Builds a font from a file for a set of codepoints; the engine's backend sets it.</summary>
+    public static Func<string, float, IEnumerable<int>, FontAsset>? Loader { get; set; }
+
+    public string Path { get; }
+
+    public TrueTypeInfo Info { get; }
+
+    /// <summary>The em size the glyphs were rasterized at.</summary>
+    public float BaseSize { get; }
+
+    /// <summary>The codepoints that have glyphs loaded.</summary>
+    public IReadOnlyCollection<int> Codepoints => _Glyphs.Keys;
+
+    /// <summary>The backend's drawing data (glyph atlas); null headless until something draws.</summary>
+    public object? Native { get; set; }
+
+    public float Ascent(float size) => _AscentPerEm * size;
+
+    public float LineHeight(float size) => _LinePerEm * size;
+
+    public bool TryGetGlyph(int codepoint, float size, out GlyphMetrics glyph)
+    {
+        if (!_Glyphs.TryGetValue(codepoint, out var g))
+        {
+            glyph = default;
+            return false;
+        }
+        var k = size / BaseSize;
+        glyph = new GlyphMetrics(g.Advance * k, g.OffsetX * k, g.OffsetY * k, g.Width * k, g.Height * k);
+        return true;
+    }
+
+    /// <summary>
+    /// Loads <paramref name="path"/> with the glyphs of <see cref="BaseCodepoints"/> and of every text in
+    /// <paramref name="texts"/>; codepoints the file has no glyph for are left out (and logged once).
+    /// </summary>
+    public static FontAsset Load(string path, float baseSize, IEnumerable<string> texts)
+    {
+        if (Loader == null)
+            throw new InvalidOperationException("No font loader: the engine backend is not initialised");
+        var info = TrueTypeInfo.Read(path);
+        var wanted = new HashSet<int>(BaseCodepoints());
+        foreach (var text in texts)
+            AddCodepoints(wanted, text);
+        var missing = wanted.Where(cp => !info.HasGlyph(cp) && cp > ' ').OrderBy(cp => cp).ToList();
+        if (missing.Count > 0)
+            Log.Warning("Font " + System.IO.Path.GetFileName(path) + " has no glyph for " + string.Join(" ", missing.Take(20).Select(cp => "U+" + cp.ToString("X4"))));
+        wanted.RemoveWhere(cp => !info.HasGlyph(cp) && cp != ' ');
+        return Loader(path, baseSize, wanted.OrderBy(cp => cp));
+    }
+
+    /// <summary>Adds the codepoints of <paramref name="text"/> (surrogate pairs joined) to <paramref name="set"/>.</summary>
+    public static void AddCodepoints(HashSet<int> set, string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                set.Add(char.ConvertToUtf32(c, text[++i]));
+            else if (!char.IsControl(c))
+                set.Add(c);
+        }
+    }
+
+    /// <summary>Glyphs loaded whatever the texts: printable ASCII, Latin-1, Latin Extended-A, Cyrillic and punctuation.</summary>
+    public static IEnumerable<int> BaseCodepoints()
+    {
+        for (var c = 0x20; c <= 0x7E; c++)
+            yield return c;
+        for (var c = 0xA0; c <= 0x17F; c++)
+            yield return c;
+        for (var c = 0x400; c <= 0x45F; c++)
+            yield return c;
+        foreach (var c in "–—‘’‚“”„…•€₽₺™←↑→↓★☆　、。「」『』【】〜・！？（），：；")
+            yield return c;
+    }
+}
