@@ -5,9 +5,9 @@ Sources (Debian): fonts-noto-cjk (Noto Sans CJK Bold: Latin, Cyrillic, kana, han
 (Noto Sans Bold: the Latin letters the CJK face lacks, Turkish among them); tool: fonttools.
     apt-get install fonts-noto-cjk fonts-noto-core fonttools && /usr/bin/python3 tools/fonts/build_font.py
 
-Codepoints: a fixed base (Latin, Cyrillic, punctuation, kana) plus every character of content/texts/*.json.
-Without text tables it falls back to the common character sets of the four CJK scripts, so early builds show
-no missing glyphs. The outlines are converted to quadratic curves because raylib reads TrueType best.
+Codepoints: a fixed base (Latin, Cyrillic, punctuation, kana), every character of content/texts/*.json and the
+everyday character sets of the four CJK scripts, so a text edited later rarely needs a new font (the game loads
+only the glyphs its tables use). --texts-only leaves the everyday sets out. The outlines are converted to quadratic curves because raylib reads TrueType best.
 Both sources are under the SIL Open Font License 1.1; the subset is renamed, as the licence asks of a
 modified version (content/fonts/OFL.txt).
 """
@@ -150,7 +150,8 @@ def main():
     texts = text_codepoints()
     wanted = base_codepoints() | texts
     if not texts:
-        print("no text tables under content/texts: using the common CJK character sets")
+        print("no text tables under content/texts")
+    if "--texts-only" not in sys.argv[1:]:
         wanted |= fallback_codepoints()
 
     options = subset.Options()
