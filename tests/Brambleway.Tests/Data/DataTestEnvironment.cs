@@ -30,6 +30,7 @@ public sealed class DataTestEnvironment : IDisposable
         SystemClock.SetOverride(() => Now);
         Globals.Clock = new Brambleway.Platform.Clock.GuardedClock();
         Config = config ?? TestConfig();
+        MetagameConfig.RemoteService = new Brambleway.Platform.RemoteSettings.FileRemoteSettings();
         DataBase.Use(Config);
         Profile.ResetStatics();
         DataHooks.Clear();
