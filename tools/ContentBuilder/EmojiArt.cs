@@ -1,0 +1,64 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Brambleway.ContentBuilder;
+
+/// <summary>Rasterizes emoji pictures from the SVG set at any size, cropped to their visible pixels.</summary>
+public sealed class EmojiArt
+{
+    readonly string _Folder;
+    readonly Dictionary<string, SKPicture> _Pictures = [];
+
+    public EmojiArt(string folder)
+    {
+        _Folder = folder;
+    }
+
+    public static string FileKey(string emoji)
+    {
+        var parts = new List<string>();
+        for (int i = 0; i < emoji.Length; i += char.IsSurrogatePair(emoji, i) ? 2 : 1)
+            parts.Add(char.ConvertToUtf32(emoji, i).ToString("x"));
+        return string.Join('-', parts);
+    }
+
+    public bool Has(string emoji) => Find(emoji) is not null;
+
+    string? Find(string emoji)
+    {
+        string key = FileKey(emoji);
+        string path = Path.Combine(_Folder, key + ".svg");
+        if (File.Exists(path))
+            return path;
+        path = Path.Combine(_Folder, key.Replace("-fe0f", "") + ".svg");
+        return File.Exists(path) ? path : null;
+    }
+
+    SKPicture Picture(string emoji)
+    {
+        if (_Pictures.TryGetValue(emoji, out var cached))
+            return cached;
+        string path = Find(emoji) ?? throw new FileNotFoundException("No picture for emoji " + FileKey(emoji));
+        var svg = new SKSvg();
+        var picture = svg.Load(path) ?? throw new InvalidDataException("Unreadable SVG " + path);
+        _Pictures[emoji] = picture;
+        return picture;
+    }
+
+    /// <summary>The emoji drawn into a square of <paramref name="size"/> pixels, then trimmed to its opaque bounds.</summary>
+    public SKBitmap Render(string emoji, int size)
+    {
+        var picture = Picture(emoji);
+        var bounds = picture.CullRect;
+        using var full = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(full))
+        {
+            canvas.Clear(SKColors.Transparent);
+            float scale = size / Math.Max(bounds.Width, bounds.Height);
+            canvas.Scale(scale);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+        }
+        return Bitmaps.Trim(full);
+    }
+}

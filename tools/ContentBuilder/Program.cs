@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using Brambleway.ContentBuilder;
+
+// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|sounds|pictures|config] [only-location-id]`.
+string repo = FindRepo();
+string tool = Path.Combine(repo, "tools", "ContentBuilder");
+string content = Path.Combine(repo, "content");
+string what = args.Length > 0 ? args[0] : "all";
+var sources = new Sources(Path.Combine(tool, "cache"));
+sources.EnsurePresent();
+var catalog = Catalog.Load(tool, sources.CldrFolder);
+var art = new EmojiArt(sources.TwemojiFolder);
+var clock = Stopwatch.StartNew();
+
+if (what is "all" or "locations")
+{
+    var builder = new LocationBuilder(catalog, art, Themes.Pools);
+    var built = new List<BuiltLocation>();
+    foreach (var theme in Themes.All)
+    {
+        if (args.Length > 1 && args[1] != theme.ID)
+            continue;
+        var location = builder.Build(theme, content);
+        built.Add(location);
+        using (var half = Bitmaps.Create(1536, 768))
+        {
+            using (var c = new SkiaSharp.SKCanvas(half))
+                Paint.ImageInto(c, location.Composite, new SkiaSharp.SKRect(0, 0, 1536, 768));
+            Bitmaps.SavePng(half, Path.Combine(tool, "cache", "composite-" + theme.ID + ".png"));
+        }
+        Console.WriteLine($"{theme.Pack}/{theme.ID}: items per class {string.Join(' ', location.ItemsPerClass)}, pairs {location.PairCount}, covered {location.CoveredItems} ({clock.Elapsed.TotalSeconds:F1} s)");
+    }
+    ContactSheet.Write(built, Path.Combine(tool, "cache", "contact-sheet.png"));
+}
+
+static string FindRepo()
+{
+    string dir = AppContext.BaseDirectory;
+    while (!File.Exists(Path.Combine(dir, "Brambleway.sln")))
+        dir = Path.GetDirectoryName(dir) ?? throw new InvalidOperationException("Run the builder inside the repository");
+    return dir;
+}
