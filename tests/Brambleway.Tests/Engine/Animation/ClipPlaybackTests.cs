@@ -62,7 +62,7 @@ public sealed class ClipPlaybackTests
         Assert.Equal(0.6f, _Target["Panel", ClipProperty.ScaleX], 3);
         Assert.Empty(events);
         Step(0.1f);
-        Assert.Equal(["half@0.4"], events);
+        Assert.Equal(["half@0.5"], events);
         Step(0.25f);
         Assert.False(_Player.IsPlaying);
         Assert.Equal(0f, _Player["Show"]!.Time);
