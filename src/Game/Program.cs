@@ -1,10 +1,14 @@
+using Brambleway.Engine.Hosting;
+
 namespace Brambleway.Game;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        Engine.Log.Info("Brambleway");
-        return 0;
-    }
+    /// <summary>The scene a run starts in.</summary>
+    internal const string FirstScene = PlaceholderScene.Name;
+
+    private static int Main(string[] args) => Launcher.Run(args, RegisterScenes, FirstScene);
+
+    /// <summary>Registers every scene of the game.</summary>
+    internal static void RegisterScenes() => PlaceholderScene.Register();
 }

@@ -10,6 +10,12 @@ public static class Rand
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public static void Seed(int seed) => _Random = new Random(seed);
 
+    /// <summary>A seed fixed for the whole run (<c>--seed</c>); it takes the place of every clock seed.</summary>
+    public static int? FixedSeed { get; set; }
+
+    /// <summary>Seeds from the clock-derived <paramref name="clockSeed"/>, or from <see cref="FixedSeed"/> when one is set.</summary>
+    public static void SeedFromClock(int clockSeed) => Seed(FixedSeed ?? clockSeed);
+
     /// <summary>An integer in [<paramref name="min"/>, <paramref name="maxExclusive"/>); min when the range is empty.</summary>
     public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _Random.Next(min, maxExclusive);
 

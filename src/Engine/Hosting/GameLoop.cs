@@ -33,7 +33,7 @@ public static class GameLoop
         ComponentRegistry.RunStarts();
         PointerRouter.Process();
         ComponentRegistry.RunSteps();
-        Sequence.StepAll();
+        WaitingSequence.StepAll();
         ComponentRegistry.RunLateSteps();
         if (draw is not null)
         {
@@ -46,7 +46,7 @@ public static class GameLoop
                 Log.Error($"Drawing failed: {e}");
             }
         }
-        Sequence.StepEndOfFrame();
+        WaitingSequence.StepEndOfFrame();
         ComponentRegistry.RunDestroys();
         InputState.EndFrame();
     }
@@ -83,7 +83,7 @@ public static class GameLoop
     {
         SceneManager.Reset();
         ComponentRegistry.Reset();
-        Sequence.Reset();
+        WaitingSequence.Reset();
         MainThread.Clear();
         PointerRouter.Reset();
         InputState.Reset();

@@ -1,3 +1,5 @@
+using Brambleway.Engine.Rendering;
+
 namespace Brambleway.Engine.Hosting;
 
 /// <summary>
@@ -10,10 +12,14 @@ public sealed class HeadlessHost : IGameHost
     {
         Screen.SetSize(width, height);
         MainThread.Bind();
+        Draw = () => FrameRenderer.Build(DrawList);
     }
 
-    /// <summary>Called after the late steps of each frame (the draw-list builder hooks in here).</summary>
+    /// <summary>Called after the late steps of each frame; by default it builds <see cref="DrawList"/>.</summary>
     public Action? Draw { get; set; }
+
+    /// <summary>The last frame's draw list, built as the window would build it.</summary>
+    public DrawList DrawList { get; } = new();
 
     public void StepFrame() => GameLoop.RunFrame(GameLoop.FixedStep, Draw);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brambleway.Engine.Input;
-using Brambleway.Engine.Scenes;
+using Brambleway.Engine.Rendering;
 
 namespace Brambleway.Engine.Layout;
 
@@ -22,6 +22,14 @@ public abstract class Graphic : SceneComponent
     /// <summary>True when the screen point hits this graphic; the default is its rectangle.</summary>
     public virtual bool HitTest(Vector2 screenPoint) =>
         RectTransform is { } rt && rt.ContainsWorldPoint(screenPoint);
+
+    /// <summary>
+    /// Adds the graphic's geometry to <paramref name="list"/>, in screen pixels (a root canvas's world space), faded
+    /// by <paramref name="alpha"/> (the product of the groups above it). The default draws nothing.
+    /// </summary>
+    protected internal virtual void Populate(DrawList list, float alpha)
+    {
+    }
 
     /// <summary>True when no filter on this object or above refuses the point.</summary>
     internal bool PassesFilters(Vector2 screenPoint)

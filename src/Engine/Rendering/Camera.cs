@@ -112,6 +112,21 @@ public sealed class Camera : SceneComponent
         return new Vector2(r.X + (nx + 1f) * 0.5f * r.Width, r.Y + (ny + 1f) * 0.5f * r.Height);
     }
 
+    /// <summary>The matrix from world x and y to screen pixels.</summary>
+    public Matrix3x2 WorldToScreenMatrix
+    {
+        get
+        {
+            var p = Transform.Position;
+            var r = PixelRect;
+            var ppu = PixelsPerUnit;
+            return Matrix3x2.CreateTranslation(-p.X, -p.Y)
+                * Matrix3x2.CreateRotation(-Transform.Rotation * (MathF.PI / 180f))
+                * Matrix3x2.CreateScale(ppu)
+                * Matrix3x2.CreateTranslation(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        }
+    }
+
     /// <summary>Pixels per world unit on this camera's screen.</summary>
     public float PixelsPerUnit => PixelRect.Height / (2f * Math.Max(OrthographicSize, 1e-6f));
 

@@ -111,13 +111,13 @@ public abstract class SceneComponent
     }
 
     /// <summary>Starts a waiting sequence owned by this component; it runs to its first wait at once.</summary>
-    public Sequence StartSequence(System.Collections.IEnumerator routine) => Sequence.Run(routine, this);
+    public WaitingSequence StartSequence(System.Collections.IEnumerator routine) => WaitingSequence.Run(routine, this);
 
     /// <summary>Stops one sequence of this component.</summary>
-    public static void StopSequence(Sequence? sequence) => sequence?.Stop();
+    public static void StopSequence(WaitingSequence? sequence) => sequence?.Stop();
 
     /// <summary>Stops every sequence this component owns.</summary>
-    public void StopAllSequences() => Sequence.StopAllOf(this);
+    public void StopAllSequences() => WaitingSequence.StopAllOf(this);
 
     /// <summary>Shortcut for the object's <see cref="SceneObject.GetComponent{T}"/>.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
@@ -165,7 +165,7 @@ public abstract class SceneComponent
         else if (!shouldRun && EnabledState)
         {
             EnabledState = false;
-            Sequence.StopAllOf(this);
+            WaitingSequence.StopAllOf(this);
             Invoke(static c => c.OnDisable(), nameof(OnDisable));
         }
     }
@@ -177,7 +177,7 @@ public abstract class SceneComponent
         if (EnabledState)
         {
             EnabledState = false;
-            Sequence.StopAllOf(this);
+            WaitingSequence.StopAllOf(this);
             Invoke(static c => c.OnDisable(), nameof(OnDisable));
         }
         IsDestroyed = true;

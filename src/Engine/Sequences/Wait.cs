@@ -3,7 +3,7 @@ namespace Brambleway.Engine.Sequences;
 /// <summary>
 /// What a waiting sequence can yield. <c>yield return null</c> waits for the next frame; a nested
 /// <see cref="System.Collections.IEnumerator"/> runs to its end first; an <see cref="IAsyncOperation"/>, a
-/// <see cref="Task"/> or another <see cref="Sequence"/> is waited for until it is done.
+/// <see cref="Task"/> or another <see cref="WaitingSequence"/> is waited for until it is done.
 /// </summary>
 public static class Wait
 {

@@ -8,9 +8,9 @@ namespace Brambleway.Engine.Sequences;
 /// <see cref="Wait.EndOfFrame"/>). It stops when its owner component is disabled or destroyed. An exception inside
 /// it is logged and ends it.
 /// </summary>
-public sealed class Sequence : IAsyncOperation
+public sealed class WaitingSequence : IAsyncOperation
 {
-    private static readonly List<Sequence> Running = [];
+    private static readonly List<WaitingSequence> Running = [];
     private static bool _InEndOfFrame;
 
     private readonly Stack<IEnumerator> _Stack = new();
@@ -20,7 +20,7 @@ public sealed class Sequence : IAsyncOperation
     private bool _Real;
     private object? _Wait;
 
-    private Sequence(IEnumerator routine, SceneComponent? owner)
+    private WaitingSequence(IEnumerator routine, SceneComponent? owner)
     {
         _Stack.Push(routine);
         Owner = owner;
@@ -47,7 +47,7 @@ public sealed class Sequence : IAsyncOperation
     internal static int RunningCount => Running.Count(s => s.IsRunning);
 
     /// <summary>Starts a sequence that no component owns: it runs until it ends or is stopped.</summary>
-    public static Sequence Start(IEnumerator routine) => Run(routine, owner: null);
+    public static WaitingSequence Start(IEnumerator routine) => Run(routine, owner: null);
 
     /// <summary>Stops the sequence; it does not resume again.</summary>
     public void Stop()
@@ -57,10 +57,10 @@ public sealed class Sequence : IAsyncOperation
         _Wait = null;
     }
 
-    internal static Sequence Run(IEnumerator routine, SceneComponent? owner)
+    internal static WaitingSequence Run(IEnumerator routine, SceneComponent? owner)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var seq = new Sequence(routine, owner);
+        var seq = new WaitingSequence(routine, owner);
         if (owner is { IsActiveAndEnabled: false })
         {
             Log.Warning($"Sequence not started: {owner} is not active");

@@ -1,0 +1,120 @@
+using Brambleway.Engine.RaylibBackend;
+using Brambleway.Engine.Scenes;
+using Brambleway.Engine.Storage;
+
+namespace Brambleway.Engine.Hosting;
+
+/// <summary>
+/// Boots a run: folders, log, preference store, seed, backends, the game's scenes, the host; then runs it to the
+/// quit path. The game passes its scene registration and first scene; tests boot headless the same way.
+/// </summary>
+public static class Launcher
+{
+    /// <summary>The name of the data folder under the user's data folder.</summary>
+    public const string AppFolderName = "Brambleway";
+
+    private static bool _HandlerSet;
+
+    /// <summary>Parses <paramref name="args"/>, boots and runs; the return value is the process exit code.</summary>
+    public static int Run(string[] args, Action registerScenes, string firstScene)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        IGameHost? host = null;
+        try
+        {
+            host = Boot(options, registerScenes, firstScene);
+            if (host is null)
+                return 1;
+            var code = host.Run(options.Frames);
+            Log.Info("Quit");
+            return code;
+        }
+        finally
+        {
+            (host as IDisposable)?.Dispose();
+            Log.CloseFile();
+        }
+    }
+
+    /// <summary>
+    /// Sets up the run described by <paramref name="options"/> and loads the first scene (or <c>--scene</c>). Returns
+    /// the host, or null (logged) when the window cannot open or the scene is unknown.
+    /// </summary>
+    public static IGameHost? Boot(LaunchOptions options, Action registerScenes, string firstScene)
+    {
+        App.DataPath = Path.GetFullPath(options.DataDir ?? DefaultDataPath());
+        Directory.CreateDirectory(App.DataPath);
+        Log.OpenFile(Path.Combine(App.DataPath, "log.txt"));
+        App.ContentPath = Path.GetFullPath(options.ContentDir ?? DefaultContentPath());
+        if (!Directory.Exists(App.ContentPath))
+            Log.Warning($"Content folder {App.ContentPath} does not exist");
+        App.Prefs = new PreferenceStore(Path.Combine(App.DataPath, "prefs.json"));
+        Rand.FixedSeed = options.Seed;
+        Rand.Seed(options.Seed ?? SystemClock.LocalNow.Second);
+        if (!_HandlerSet)
+        {
+            _HandlerSet = true;
+            AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception: {e.ExceptionObject}");
+        }
+
+        RaylibTextures.Install();
+        RaylibFonts.Install();
+
+        IGameHost host;
+        if (options.Headless)
+        {
+            if (options.Screenshot is not null)
+                Log.Warning("--screenshot needs the window; ignored with --headless");
+            host = new HeadlessHost(options.Width, options.Height);
+        }
+        else
+        {
+            try
+            {
+                host = new WindowHost(options.Width, options.Height) { ScreenshotPath = options.Screenshot };
+            }
+            catch (InvalidOperationException e)
+            {
+                Log.Error(e.Message);
+                return null;
+            }
+        }
+        Log.Info($"Brambleway starting: data {App.DataPath}, content {App.ContentPath}, {(options.Headless ? "headless" : "window")} {options.Width}x{options.Height}");
+
+        registerScenes();
+        var scene = options.Scene ?? firstScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Log.Error($"Scene not found: {scene}");
+            (host as IDisposable)?.Dispose();
+            return null;
+        }
+        SceneManager.LoadScene(scene);
+        return host;
+    }
+
+    /// <summary>The user's data folder for the game (XDG_DATA_HOME or ~/.local/share on Linux).</summary>
+    public static string DefaultDataPath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), AppFolderName);
+
+    /// <summary>The content folder next to the executable, or the repository's while developing.</summary>
+    public static string DefaultContentPath()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(shipped))
+            return shipped;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Brambleway.sln")))
+                return candidate;
+        }
+        return shipped;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using Brambleway.Engine.Hosting;
+using Brambleway.Engine.Input;
+using Brambleway.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Brambleway.Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop host: a raylib window at <see cref="App.TargetFrameRate"/> frames per second. The left mouse button is
+/// the finger, the wheel stands for pinch zoom, Escape is the back key, and losing focus or minimising pauses the
+/// application.
+/// </summary>
+public sealed class WindowHost : IGameHost, IDisposable
+{
+    private readonly DrawList _List = new();
+    private bool _Open;
+    private bool _WasAway;
+    private bool _Saved;
+
+    public WindowHost(int width, int height, string title = "Brambleway")
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.InitWindow(width, height, title);
+        _Open = RL.IsWindowReady();
+        if (!_Open)
+            throw new InvalidOperationException("The window could not be opened (no display?)");
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(App.TargetFrameRate);
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        MainThread.Bind();
+        App.UrlOpener ??= OpenInBrowser;
+    }
+
+    /// <summary>When set, the last frame drawn is saved there as PNG before the window closes.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Time of the last frame's engine work (steps, layout, draw list) and of its submission, in milliseconds.</summary>
+    public (double Engine, double Submit) LastFrameMs { get; private set; }
+
+    /// <summary>True when a window can be opened here (a display is set on Linux).</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public void StepFrame() => StepFrame(saveScreenshot: false);
+
+    public int Run(int maxFrames = 0)
+    {
+        for (var n = 0; (maxFrames <= 0 || n < maxFrames) && !GameLoop.QuitRequested && !RL.WindowShouldClose(); n++)
+        {
+            var last = maxFrames > 0 && n == maxFrames - 1;
+            StepFrame(saveScreenshot: ScreenshotPath is not null && (last || GameLoop.QuitRequested));
+        }
+        if (ScreenshotPath is not null && !_Saved)
+            StepFrame(saveScreenshot: true);
+        GameLoop.RunQuitPath();
+        Dispose();
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (!_Open)
+            return;
+        _Open = false;
+        RL.CloseWindow();
+    }
+
+    private void StepFrame(bool saveScreenshot)
+    {
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        FeedInput();
+        var dt = Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
+        var engine = 0.0;
+        var submit = 0.0;
+        GameLoop.RunFrame(dt == 0f ? GameLoop.FixedStep : dt, () =>
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            FrameRenderer.Build(_List);
+            var t1 = Stopwatch.GetTimestamp();
+            RL.BeginDrawing();
+            RaylibRenderer.Execute(_List);
+            if (saveScreenshot)
+                SaveScreenshot();
+            RL.EndDrawing();
+            engine = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+            submit = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+        });
+        LastFrameMs = (engine, submit);
+    }
+
+    private void FeedInput()
+    {
+        var m = RL.GetMousePosition();
+        var h = RL.GetScreenHeight();
+        var inside = m.X >= 0 && m.Y >= 0 && m.X < RL.GetScreenWidth() && m.Y < h;
+        InputState.SubmitPointer(new Vector2(m.X, h - m.Y), RL.IsMouseButtonDown(MouseButton.Left), inside || RL.IsMouseButtonDown(MouseButton.Left));
+        var wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f)
+            InputState.SubmitZoom(wheel);
+        if (RL.IsKeyPressed(KeyboardKey.Escape))
+            InputState.SubmitBack();
+        var away = !RL.IsWindowFocused() || RL.IsWindowMinimized();
+        if (away != _WasAway)
+        {
+            _WasAway = away;
+            GameLoop.SetPaused(away);
+        }
+    }
+
+    private unsafe void SaveScreenshot()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(ScreenshotPath!));
+        if (dir is not null)
+            Directory.CreateDirectory(dir);
+        _Saved = true;
+        if (RL.ExportImage(image, ScreenshotPath!))
+            Log.Info($"Screenshot saved: {ScreenshotPath}");
+        else
+            Log.Error($"Screenshot could not be saved: {ScreenshotPath}");
+        RL.UnloadImage(image);
+    }
+
+    private static void OpenInBrowser(Uri uri)
+    {
+        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        // The address goes as one argument, never through a shell.
+        var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+        psi.ArgumentList.Add(uri.AbsoluteUri);
+        Process.Start(psi)?.Dispose();
+    }
+}

@@ -1,0 +1,63 @@
+namespace Brambleway.Engine.Rendering;
+
+/// <summary>
+/// A picture in memory: its size and, for the backend, its pixels or GPU handle in <see cref="Native"/>. Textures
+/// load on the CPU (so sizes are known headless) and reach the GPU the first time the window draws them.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(string name, int width, int height, object? native = null)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        Native = native;
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The backend's data (image and texture handle).</summary>
+    public object? Native { get; set; }
+
+    /// <summary>RGBA pixels of a texture made in code, row by row from the top; null for a loaded file.</summary>
+    public Color[]? Pixels { get; private init; }
+
+    /// <summary>Loads an image file; the backend sets it. Null means no backend is installed.</summary>
+    public static Func<string, Texture>? Loader { get; set; }
+
+    /// <summary>A 1 x 1 white texture for untextured quads.</summary>
+    public static Texture White { get; } = FromPixels("white", 1, 1, [Color.White]);
+
+    /// <summary>A texture from pixels given in code, row by row from the top.</summary>
+    public static Texture FromPixels(string name, int width, int height, Color[] pixels)
+    {
+        if (pixels.Length != width * height)
+            throw new ArgumentException("One colour per pixel is needed", nameof(pixels));
+        return new Texture(name, width, height) { Pixels = pixels };
+    }
+
+    /// <summary>Loads an image file, or logs an error and returns null when it cannot be read.</summary>
+    public static Texture? Load(string path)
+    {
+        if (Loader is null)
+        {
+            Log.Error($"No texture loader: the engine backend is not initialised ({path})");
+            return null;
+        }
+        try
+        {
+            return Loader(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"Texture {path} could not be loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    public override string ToString() => $"{Name} ({Width}x{Height})";
+}
