@@ -66,4 +66,17 @@ public class MetagameConfigTests
         c.TasksConfig.Groups = c.TasksConfig.Groups.Where(g => g.groupType is GroupType.A or GroupType.B or GroupType.Tutorial).ToArray();
         Assert.Contains(MetagameConfigValidator.Validate(c), p => p.StartsWith("TasksConfig.Groups needs at least three", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheGameServicesSettingsListEveryAchievementOnce()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(DataTestEnvironment.RepoRoot, "content", "config", "game-services.json")));
+        var entries = doc.RootElement.GetProperty("allGameAchievements").EnumerateArray().ToList();
+        Assert.Equal(86, entries.Count);
+        Assert.Equal(86, entries.Select(e => e.GetProperty("name").GetString()).Distinct().Count());
+        Assert.Equal(86, entries.Select(e => e.GetProperty("idGoogle").GetString()).Distinct().Count());
+        Assert.Equal("HiddenObjectsSeeker_1", entries[0].GetProperty("name").GetString());
+        Assert.Equal("GoodDeal", entries[85].GetProperty("name").GetString());
+        Assert.All(entries, e => Assert.True(e.GetProperty("maxProgress").GetInt32() >= 0));
+    }
 }
