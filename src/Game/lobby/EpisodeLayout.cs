@@ -1,0 +1,85 @@
+namespace Brambleway.Game.Lobby;
+
+/// <summary>
+/// One episode of the map as the lobby builds it from the configuration: its level and challenge ranges, its strip
+/// picture and where its nodes lie on the strip's road. Strip positions are canvas units from the strip's lower-left
+/// corner.
+/// </summary>
+public sealed class EpisodeLayout
+{
+    /// <summary>Levels per episode, one strip picture each.</summary>
+    public const int LevelsPerEpisode = 20;
+
+    public const float StripWidth = 3072f;
+    public const float StripHeight = 768f;
+
+    /// <summary>Room left free at each end of a strip, so the first and last nodes are not cut by the view.</summary>
+    public const float EndMargin = 170f;
+
+    /// <summary>How far above the road a challenge stands.</summary>
+    public const float ChallengeRise = 190f;
+
+    public int Index;
+    public int StartLevelIndex;
+    public int LastLevelIndex;
+    public int StartChallengeIndex;
+
+    /// <summary>Below <see cref="StartChallengeIndex"/> when the episode has no challenge.</summary>
+    public int LastChallengeIndex;
+
+    public int LevelCount => LastLevelIndex - StartLevelIndex + 1;
+
+    public int ChallengeCount => Math.Max(0, LastChallengeIndex - StartChallengeIndex + 1);
+
+    /// <summary>The strip picture under the content folder; the pictures repeat when there are more episodes.</summary>
+    public string Picture => $"pictures/map/episode_{Index % PictureCount + 1:00}.png";
+
+    /// <summary>How many strip pictures the content ships.</summary>
+    public static int PictureCount { get; set; } = 6;
+
+    /// <summary>Cuts the configured levels into episodes and shares the challenges out among them in order.</summary>
+    public static EpisodeLayout[] Build(int levelCount, int challengeCount)
+    {
+        if (levelCount <= 0)
+            return [];
+        var episodes = (levelCount + LevelsPerEpisode - 1) / LevelsPerEpisode;
+        var perEpisode = (challengeCount + episodes - 1) / episodes;
+        var result = new EpisodeLayout[episodes];
+        for (var e = 0; e < episodes; e++)
+        {
+            var firstChallenge = Math.Min(e * perEpisode, challengeCount);
+            result[e] = new EpisodeLayout
+            {
+                Index = e,
+                StartLevelIndex = e * LevelsPerEpisode,
+                LastLevelIndex = Math.Min((e + 1) * LevelsPerEpisode, levelCount) - 1,
+                StartChallengeIndex = firstChallenge,
+                LastChallengeIndex = Math.Min(firstChallenge + perEpisode, challengeCount) - 1,
+            };
+        }
+        return result;
+    }
+
+    /// <summary>Height of the strip picture's road above the strip's bottom at strip x.</summary>
+    public float RoadY(float x) => StripHeight - (540f - 120f * MathF.Sin(x / 380f + Index));
+
+    /// <summary>Level node i of the episode (0 = its first level), spread evenly along the road.</summary>
+    public Vector2 LevelPosition(int i)
+    {
+        var span = StripWidth - 2f * EndMargin;
+        var x = LevelCount <= 1 ? StripWidth / 2f : EndMargin + span * i / (LevelCount - 1);
+        return new Vector2(x, RoadY(x));
+    }
+
+    /// <summary>Challenge node j of the episode: above the road, halfway between the levels it falls between.</summary>
+    public Vector2 ChallengePosition(int j)
+    {
+        // Challenge j sits after level (j + 1) of every (count + 1) equal parts, between two level nodes.
+        var after = (int)((j + 1) * (long)LevelCount / (ChallengeCount + 1)) - 1;
+        after = Math.Clamp(after, 0, Math.Max(0, LevelCount - 2));
+        var a = LevelPosition(after);
+        var b = LevelCount > 1 ? LevelPosition(after + 1) : a;
+        var x = (a.X + b.X) / 2f;
+        return new Vector2(x, RoadY(x) + ChallengeRise);
+    }
+}
