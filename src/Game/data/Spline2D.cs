@@ -3,29 +3,11 @@ using System.Numerics;
 namespace Brambleway.Game.Data;
 
 /// <summary>Hermite segments between consecutive control points in the plane.</summary>
-public class Spline2D
+public class Spline2D(IEnumerable<ControlPoint2D> points) : SplineBase<ControlPoint2D>(points)
 {
-    private readonly List<ControlPoint2D> _CP;
-    private readonly int _IntervalCount;
     private readonly HermitCurve2D _Curve = new();
 
-    public Spline2D(IEnumerable<ControlPoint2D> points)
-    {
-        _CP = [.. points];
-        _IntervalCount = _CP.Count - 1;
-    }
-
-    public IReadOnlyList<ControlPoint2D> CP => _CP;
-
-    public int IntervalCount => _IntervalCount;
-
-    public Vector3 Evaluate(float t)
-    {
-        var local = EvaluateParameter(t, out var interval);
-        return EvaluateOnInterval(local, interval);
-    }
-
-    public Vector3 EvaluateOnInterval(float t, int interval)
+    public override Vector3 EvaluateOnInterval(float t, int interval)
     {
         _Curve.V0 = _CP[interval].Position;
         _Curve.V1 = _CP[interval + 1].Position;
@@ -33,8 +15,4 @@ public class Spline2D
         _Curve.T1 = _CP[interval + 1].LeftTangent;
         return _Curve.Evaluate(t);
     }
-
-    public float Length(int interval, int subDivision) => SplineMath.Length(t => EvaluateOnInterval(t, interval), subDivision);
-
-    public float EvaluateParameter(float t, out int interval) => SplineMath.Split(t, _IntervalCount, out interval);
 }
