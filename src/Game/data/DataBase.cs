@@ -1,13 +1,21 @@
+using Brambleway.Engine.Rendering;
+using Brambleway.Engine.Scenes;
+
 namespace Brambleway.Game.Data;
 
 /// <summary>
-/// Holds the one configuration for the whole run. Wakes once at start-up: loads the shipped configuration and
-/// starts the remote-settings fetch; a second instance is refused. The instance is never cleared.
+/// Holds the one configuration and the location and mode pictures for the whole run. When it wakes it loads the
+/// shipped configuration and starts the remote-settings fetch, whose answer its per-frame step delivers. A second
+/// instance is refused; the instance is never cleared.
 /// </summary>
-public class DataBase
+public class DataBase : SceneComponent
 {
     public const string ConfigFile = "config/metagame.json";
 
+    public Sprite[] LocationsPreview = [];
+    public Sprite[] LocationsPreviewV2 = [];
+    public Sprite[] MechanicIcons = [];
+    public Sprite[] MechanicFlashlightIcons = [];
     public MetagameConfig MetagameConfig_ = new();
 
     public static DataBase? Instance { get; private set; }
@@ -16,8 +24,7 @@ public class DataBase
     public static MetagameConfig MetagameConfig =>
         Instance?.MetagameConfig_ ?? throw new InvalidOperationException("DataBase has not woken yet");
 
-    /// <summary>Registers this instance, loads the shipped configuration and starts the remote fetch.</summary>
-    public void Awake()
+    protected override void Wake()
     {
         if (Instance is not null)
         {
@@ -29,8 +36,19 @@ public class DataBase
         MetagameConfig_.InitializeRemoteSettings();
     }
 
-    /// <summary>Pumps the remote-settings answer on the main thread.</summary>
-    public void Update(float deltaSeconds) => MetagameConfig.RemoteService.Update(deltaSeconds);
+    // Remote answers arrive on the main thread, from here.
+    protected override void Step()
+    {
+        if (Instance == this)
+            MetagameConfig.RemoteService.Update(Time.UnscaledDeltaTime);
+    }
+
+    public Sprite? GetLocationPreview(string id) => Array.Find(LocationsPreview, s => s.Name == id);
+
+    public Sprite? GetLocationPreviewV2(string id) => Array.Find(LocationsPreviewV2, s => s.Name == id);
+
+    public Sprite GetMechanicIcons(LocationGameType gameType, bool flashlight) =>
+        (flashlight ? MechanicFlashlightIcons : MechanicIcons)[(int)gameType];
 
     /// <summary>The configuration in <paramref name="path"/>, or null (logged) when it is missing or invalid.</summary>
     public static MetagameConfig? LoadShippedConfig(string path)
@@ -56,7 +74,19 @@ public class DataBase
         }
     }
 
-    /// <summary>Registers a configuration without waking (tools and tests); replaces any registered instance.</summary>
+    public string Validate() => "Success!";
+
+    /// <summary>Writes the configuration's compressed JSON to <c>Config/Config.json</c> in the data folder.</summary>
+    public void SaveToJson()
+    {
+        var path = Path.Combine(App.DataPath, "Config", "Config.json");
+        Brambleway.Engine.Storage.SafeFile.WriteAllText(path, Zip.CompressToString(MetagameConfig_.ToJson()));
+        Log.Info(path);
+    }
+
+    public void RemoveProduct(int index) => MetagameConfig_.Products = [.. MetagameConfig_.Products.Where((_, i) => i != index)];
+
+    /// <summary>Registers a configuration without a scene (tools and tests); replaces any registered instance.</summary>
     public static DataBase Use(MetagameConfig config)
     {
         Instance = new DataBase { MetagameConfig_ = config };

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 
 namespace Brambleway.Game.Shell;
@@ -15,7 +14,7 @@ public static class BramblewayUtils
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public static Vector4 ToColor(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
+    public static Color ToColor(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 
     /// <summary>Whether a stored player id is a backend id: any GUID but the all-zero one.</summary>
     public static bool IsGuid(string? text)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brambleway.Platform.Clock;
 
 namespace Brambleway.Game.Shell;
@@ -9,7 +8,7 @@ public static class Globals
     public static bool AllowAds = true;
     public static bool NoVideo;
     public const string Guest = "guest";
-    public static Vector4 BackColor = new(0.25f, 0.25f, 0.25f, 1f);
+    public static Color BackColor = new(0.25f, 0.25f, 0.25f, 1f);
     public static int MissBlockCount = 4;
     public static float MissBlockTimer = 3;
     public static float MissBlockBan = 5;

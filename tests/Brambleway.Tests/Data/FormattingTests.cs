@@ -1,4 +1,4 @@
-using System.Numerics;
+using Brambleway.Engine;
 using Brambleway.Game.Data;
 using Brambleway.Game.Shell;
 
@@ -102,7 +102,7 @@ public class FormattingTests
     [Fact]
     public void ResourceColoursFallBackToTheBadge()
     {
-        Assert.Equal(new Vector4(252 / 255f, 196 / 255f, 4 / 255f, 1), UIOptions.GetColor(PeravinResourceName.Coin));
+        Assert.Equal(new Color(252 / 255f, 196 / 255f, 4 / 255f, 1), UIOptions.GetColor(PeravinResourceName.Coin));
         Assert.Equal(UIOptions.ColorBadge, UIOptions.GetColor(PeravinResourceName.Star));
         Assert.Equal(UIOptions.ColorBadgeShadow, UIOptions.GetColorShadow(PeravinResourceName.None));
         Assert.Equal(UIOptions.ColorEnergyShadow, UIOptions.GetColorShadow(PeravinResourceName.Life));

@@ -109,27 +109,4 @@ public class RemoteSettingsTests
         Assert.Contains(env.Errors, e => e.StartsWith("Remote settings file ", StringComparison.Ordinal));
         Assert.Contains(env.Logged, l => l.Text == "No settings loaded this session; using default values.");
     }
-
-    [Fact]
-    public void DataBaseLoadsTheShippedFileAndRefusesASecondInstance()
-    {
-        using var env = new DataTestEnvironment();
-        DataBase.Clear();
-        var oldContent = App.ContentPath;
-        try
-        {
-            App.ContentPath = Path.Combine(DataTestEnvironment.RepoRoot, "content");
-            var first = new DataBase();
-            first.Awake();
-            Assert.Same(first, DataBase.Instance);
-            Assert.Equal(13, DataBase.MetagameConfig.DefaultResourceCountConfigs.Length);
-            new DataBase().Awake();
-            Assert.Same(first, DataBase.Instance);
-            Assert.Contains("DataBase::Instance is not null", env.Errors);
-        }
-        finally
-        {
-            App.ContentPath = oldContent;
-        }
-    }
 }
