@@ -31,6 +31,25 @@ if (what is "all" or "locations")
         Console.WriteLine($"{theme.Pack}/{theme.ID}: items per class {string.Join(' ', location.ItemsPerClass)}, pairs {location.PairCount}, covered {location.CoveredItems} ({clock.Elapsed.TotalSeconds:F1} s)");
     }
     ContactSheet.Write(built, Path.Combine(tool, "cache", "contact-sheet.png"));
+    new Pictures(art, content).Previews(built);
+}
+
+if (what is "all" or "pictures")
+{
+    new Pictures(art, content).BuildAll();
+    Console.WriteLine($"pictures ({clock.Elapsed.TotalSeconds:F1} s)");
+}
+
+if (what is "all" or "config")
+{
+    string path = Path.Combine(content, "config", "metagame.json");
+    var config = Brambleway.Game.Data.MetagameConfig.LoadFile(path);
+    var plan = new LevelPlan(LevelPlan.ReadLocations(content));
+    (config.Levels, config.Challenges, config.ChallengeStages) = plan.Build();
+    config.levelForPack1 = LevelPlan.LevelForPack1;
+    File.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(config.ToJson()));
+    Brambleway.Game.Data.MetagameConfig.LoadFile(path); // throws when the result is not a playable configuration
+    Console.WriteLine($"config: {config.Levels.Length} levels, {config.Challenges.Length} challenges, {config.ChallengeStages.Length} stages");
 }
 
 static string FindRepo()
