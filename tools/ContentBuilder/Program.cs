@@ -40,6 +40,12 @@ if (what is "all" or "pictures")
     Console.WriteLine($"pictures ({clock.Elapsed.TotalSeconds:F1} s)");
 }
 
+if (what is "all" or "sounds")
+{
+    Sounds.BuildAll(content);
+    Console.WriteLine($"sounds ({clock.Elapsed.TotalSeconds:F1} s)");
+}
+
 if (what is "all" or "config")
 {
     string path = Path.Combine(content, "config", "metagame.json");
