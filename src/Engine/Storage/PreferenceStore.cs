@@ -6,7 +6,7 @@ namespace Brambleway.Engine.Storage;
 /// <summary>
 /// Key-value store of strings, kept in memory and written to one JSON file on <see cref="Flush"/>.
 /// A flush never leaves a half-written file behind: the text goes to a temporary file that is flushed to disk,
-/// the current file becomes the backup and the temporary file takes its name. Loading falls back to the
+/// the current file is copied to the backup and the temporary file is renamed over it. Loading falls back to the
 /// backup when the main file is missing or does not parse.
 /// </summary>
 public sealed class PreferenceStore
@@ -88,10 +88,11 @@ public sealed class PreferenceStore
             fs.Write(bytes);
             fs.Flush(flushToDisk: true);
         }
-        // Two renames: a crash between them leaves no main file but a good backup, which Load takes.
+        // The previous file is copied aside, then the new one is renamed over it in one step, so the main file is
+        // always a whole one: a crash mid-copy only spoils the backup, a crash before the rename keeps the old file.
         if (File.Exists(FilePath))
-            File.Move(FilePath, BackupPath!, overwrite: true);
-        File.Move(TempPath!, FilePath, overwrite: false);
+            File.Copy(FilePath, BackupPath!, overwrite: true);
+        File.Move(TempPath!, FilePath, overwrite: true);
         _Dirty = false;
     }
 

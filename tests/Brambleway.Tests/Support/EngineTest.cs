@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brambleway.Engine;
 using Brambleway.Engine.Hosting;
-using Brambleway.Engine.Input;
 using Brambleway.Engine.Scenes;
 
 namespace Brambleway.Tests.Support;
@@ -52,31 +51,10 @@ public abstract class EngineTest : IDisposable
     }
 
     /// <summary>Pointer down and up at a screen position (pixels, origin lower-left), one frame each.</summary>
-    protected void Click(Vector2 at)
-    {
-        InputState.SubmitPointer(at, down: false);
-        Step();
-        InputState.SubmitPointer(at, down: true);
-        Step();
-        InputState.SubmitPointer(at, down: false);
-        Step();
-    }
+    protected void Click(Vector2 at) => PointerScript.Click(at, () => Step());
 
     /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/>, releases.</summary>
-    protected void Drag(Vector2 from, Vector2 to, int steps = 5)
-    {
-        InputState.SubmitPointer(from, down: false);
-        Step();
-        InputState.SubmitPointer(from, down: true);
-        Step();
-        for (var i = 1; i <= steps; i++)
-        {
-            InputState.SubmitPointer(Vector2.Lerp(from, to, i / (float)steps), down: true);
-            Step();
-        }
-        InputState.SubmitPointer(to, down: false);
-        Step();
-    }
+    protected void Drag(Vector2 from, Vector2 to, int steps = 5) => PointerScript.Drag(from, to, () => Step(), steps);
 
     protected bool Logged(string text) => LogLines.Exists(l => l.Text == text);
 }

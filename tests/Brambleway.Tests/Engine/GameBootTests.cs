@@ -1,0 +1,99 @@
+using System.Numerics;
+using Brambleway.Engine;
+using Brambleway.Engine.Hosting;
+using Brambleway.Engine.Rendering;
+using Brambleway.Tests.Support;
+
+namespace Brambleway.Tests.Engine;
+
+public sealed class GameBootTests
+{
+    [Fact]
+    public void The_game_boots_headless_draws_and_quits_through_the_quit_path()
+    {
+        using var game = TestGame.Boot();
+        game.Step(10);
+        Assert.True(game.Logged("Scene loaded: Placeholder"));
+        Assert.Contains("[info] Scene loaded: Placeholder", game.ReadLogFile());
+        Assert.Contains(game.Host.DrawList.Commands, c => c.Kind == DrawKind.Triangles);
+        Assert.True(FrameRenderer.LastRendererCount > 0);
+
+        App.Prefs.SetString("k", "v");
+        game.Quit();
+        Assert.True(GameLoop.HasQuit);
+        Assert.Equal("v", new Brambleway.Engine.Storage.PreferenceStore(Path.Combine(game.DataDir, "prefs.json")).GetString("k"));
+    }
+
+    [Fact]
+    public void The_executable_runs_headless_for_a_number_of_frames_and_writes_its_log()
+    {
+        var dir = Directory.CreateTempSubdirectory("brambleway-run").FullName;
+        try
+        {
+            var (code, _, err) = ChildProcess.Run("Brambleway", ["--headless", "--frames", "120", "--data-dir", dir, "--seed", "3"], TimeSpan.FromSeconds(60));
+            Assert.True(code == 0, err);
+            var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
+            Assert.Contains("[info] Scene loaded: Placeholder", log);
+            Assert.Contains("[info] Quit", log);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--frames", "many")]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "10x10")]
+    [InlineData("--bogus")]
+    [InlineData("--data-dir")]
+    public void A_wrong_command_line_exits_with_2_and_says_why(params string[] args)
+    {
+        var (code, _, err) = ChildProcess.Run("Brambleway", args, TimeSpan.FromSeconds(60));
+        Assert.Equal(2, code);
+        Assert.Contains("Usage: Brambleway", err);
+    }
+
+    [Fact]
+    public void An_unknown_start_scene_is_logged_and_the_run_fails()
+    {
+        var dir = Directory.CreateTempSubdirectory("brambleway-run").FullName;
+        try
+        {
+            var (code, _, _) = ChildProcess.Run("Brambleway", ["--headless", "--frames", "5", "--data-dir", dir, "--scene", "Nowhere"], TimeSpan.FromSeconds(60));
+            Assert.Equal(1, code);
+            Assert.Contains("[error] Scene not found: Nowhere", File.ReadAllText(Path.Combine(dir, "log.txt")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Launch_options_read_every_documented_option()
+    {
+        var o = LaunchOptions.Parse(
+            ["--headless", "--frames", "120", "--data-dir", "D", "--window", "1024x768", "--screenshot", "s.png", "--seed", "-4", "--content-dir", "C", "--scene", "Gallery"],
+            out var error);
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = 120, DataDir = "D", Width = 1024, Height = 768, Screenshot = "s.png", Seed = -4, ContentDir = "C", Scene = "Gallery" }, o);
+        Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([], out _));
+    }
+
+    [Fact]
+    public void Pause_and_resume_from_the_test_host_take_the_application_pause_path()
+    {
+        using var game = TestGame.Boot();
+        var journal = new List<string>();
+        Recorder.On("r", journal);
+        game.Step();
+        game.Pause();
+        Assert.True(GameLoop.IsPaused);
+        game.Resume();
+        Assert.Equal(["r:pause True", "r:pause False"], journal.Where(j => j.Contains("pause")));
+        game.Click(new Vector2(640, 360));
+        game.StepUntil(() => Time.FrameCount > 20);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace Brambleway.Tests.Support;
+
+/// <summary>Starts an assembly built next to the tests (the game, the crash child) as its own process.</summary>
+public static class ChildProcess
+{
+    /// <summary>The dotnet host running the tests.</summary>
+    public static string DotnetHost => Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+
+    public static Process Start(string assemblyName, IEnumerable<string> args, bool redirect = true)
+    {
+        var psi = new ProcessStartInfo(DotnetHost)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = redirect,
+            RedirectStandardError = redirect,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assemblyName + ".dll"));
+        foreach (var a in args)
+            psi.ArgumentList.Add(a);
+        return Process.Start(psi) ?? throw new InvalidOperationException("Could not start " + assemblyName);
+    }
+
+    /// <summary>Runs to its end (at most <paramref name="timeout"/>) and returns the exit code and both outputs.</summary>
+    public static (int Code, string Out, string Err) Run(string assemblyName, IEnumerable<string> args, TimeSpan timeout)
+    {
+        using var p = Start(assemblyName, args);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"{assemblyName} did not finish within {timeout}");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+    }
+}
