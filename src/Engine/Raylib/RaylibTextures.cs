@@ -1,5 +1,6 @@
 using Brambleway.Engine.Rendering;
 using Raylib_cs;
+using EColor = Brambleway.Engine.Color;
 using ETexture = Brambleway.Engine.Rendering.Texture;
 using RL = Raylib_cs.Raylib;
 
@@ -19,10 +20,38 @@ public static unsafe class RaylibTextures
         public bool Uploaded;
     }
 
-    /// <summary>Makes <see cref="Texture.Load"/> use raylib.</summary>
-    public static void Install() => Texture.Loader = Load;
+    /// <summary>Makes <see cref="Texture.Load"/> and <see cref="PixelImage.Load"/> use raylib.</summary>
+    public static void Install()
+    {
+        Texture.Loader = Load;
+        PixelImage.Loader = LoadPixels;
+    }
+
+    public static PixelImage LoadPixels(string path)
+    {
+        var image = Decode(path);
+        try
+        {
+            var data = (byte*)image.Data;
+            var pixels = new EColor[image.Width * image.Height];
+            for (var i = 0; i < pixels.Length; i++)
+                pixels[i] = EColor.FromBytes(data[i * 4], data[i * 4 + 1], data[i * 4 + 2], data[i * 4 + 3]);
+            return new PixelImage(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
 
     public static ETexture Load(string path)
+    {
+        var image = Decode(path);
+        return new ETexture(Path.GetFileNameWithoutExtension(path), image.Width, image.Height, new Entry { Image = image, HasImage = true });
+    }
+
+    /// <summary>An image file as RGBA bytes.</summary>
+    private static Image Decode(string path)
     {
         if (!File.Exists(path))
             throw new FileNotFoundException("No such image", path);
@@ -30,7 +59,7 @@ public static unsafe class RaylibTextures
         if (image.Data == null || image.Width <= 0)
             throw new InvalidDataException("raylib could not decode " + path);
         RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        return new ETexture(Path.GetFileNameWithoutExtension(path), image.Width, image.Height, new Entry { Image = image, HasImage = true });
+        return image;
     }
 
     /// <summary>The GPU texture, uploading it on first use (window only).</summary>

@@ -41,23 +41,7 @@ public sealed class Texture
     }
 
     /// <summary>Loads an image file, or logs an error and returns null when it cannot be read.</summary>
-    public static Texture? Load(string path)
-    {
-        if (Loader is null)
-        {
-            Log.Error($"No texture loader: the engine backend is not initialised ({path})");
-            return null;
-        }
-        try
-        {
-            return Loader(path);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Log.Error($"Texture {path} could not be loaded: {e.Message}");
-            return null;
-        }
-    }
+    public static Texture? Load(string path) => BackendLoader.Load(Loader, path, "texture");
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
 }

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Brambleway.Engine;
+using Brambleway.Engine.Hosting;
+using Brambleway.Engine.RaylibBackend;
+using Brambleway.Engine.Rendering;
+using Brambleway.Engine.Scenes;
+using Brambleway.Tests.Support;
+
+namespace Brambleway.Tests.Engine;
+
+/// <summary>Tests that open a real window; skipped where there is no display (CI runs them under Xvfb).</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _Dir = Directory.CreateTempSubdirectory("window").FullName;
+    private readonly List<string> _Errors = [];
+
+    public WindowTests()
+    {
+        GameLoop.Reset();
+        Log.ToConsole = false;
+        Log.MessageLogged += Collect;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= Collect;
+        GameLoop.Reset();
+        Directory.Delete(_Dir, recursive: true);
+    }
+
+    [SkippableFact]
+    public void The_game_window_saves_a_non_blank_screenshot_of_its_last_frame()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        var shot = Path.Combine(_Dir, "shot.png");
+        var (code, _, err) = ChildProcess.Run("Brambleway", ["--frames", "60", "--screenshot", shot, "--window", "1024x768", "--data-dir", _Dir], TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, err);
+        RaylibTextures.Install();
+        var image = PixelImage.Load(shot);
+        Assert.NotNull(image);
+        Assert.Equal((1024, 768), (image.Width, image.Height));
+        Assert.True(image.DistinctColors() > 20, "the screenshot is blank");
+    }
+
+    [SkippableFact]
+    public void Blend_modes_and_the_effect_shaders_draw_what_they_promise()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        RaylibTextures.Install();
+        var host = new WindowHost(320, 240);
+        var camObject = new SceneObject("Camera");
+        var cam = camObject.AddComponent<Camera>();
+        cam.OrthographicSize = 120; // one world unit per pixel
+        cam.BackgroundColor = Color.Black;
+
+        // A red 32 x 32 square inside 8 transparent pixels on every side.
+        var pixels = new Color[48 * 48];
+        for (var y = 0; y < 48; y++)
+        {
+            for (var x = 0; x < 48; x++)
+                pixels[y * 48 + x] = x is >= 8 and < 40 && y is >= 8 and < 40 ? new Color(1f, 0.2f, 0.1f) : Color.Clear;
+        }
+        var sprite = new Sprite(Texture.FromPixels("square", 48, 48, pixels));
+        var white = new Sprite(Texture.FromPixels("white square", 1, 1, [Color.White]), pixelsPerUnit: 1f / 32f);
+
+        void Put(string name, float x, float y, Material? m, Sprite s, float z = 0f, Color? tint = null)
+        {
+            var o = new SceneObject(name);
+            o.Transform.LocalPosition = new Vector3(x, y, z);
+            var r = o.AddComponent<SpriteRenderer>();
+            r.Sprite = s;
+            r.Material = m;
+            r.Color = tint ?? Color.White;
+        }
+
+        var gray = new Material("gray", shader: Shader.Grayscale);
+        gray.SetFloat("_Amount", 1f);
+        var silhouette = new Material("silhouette", shader: Shader.Silhouette);
+        silhouette.SetColor("_SilhouetteColor", new Color(0f, 0f, 1f));
+        var outline = new Material("outline", shader: Shader.Outline);
+        outline.SetColor("_OutlineColor", new Color(1f, 1f, 0f));
+        outline.SetFloat("_OutlineWidth", 4f);
+
+        Put("plain", -110, 0, null, sprite);
+        Put("gray", -40, 0, gray, sprite);
+        Put("silhouette", 30, 0, silhouette, sprite);
+        Put("outline", 100, 0, outline, sprite);
+        Put("base", -110, 70, null, white, tint: new Color(1f, 0f, 0f));
+        Put("additive", -110, 70, new Material("add", BlendMode.Additive), white, z: -1f, tint: new Color(0f, 1f, 0f));
+        Put("base2", -40, 70, null, white, tint: new Color(1f, 1f, 1f));
+        Put("multiply", -40, 70, new Material("mul", BlendMode.Multiply), white, z: -1f, tint: new Color(0.5f, 0f, 1f));
+        Put("solid", 30, 70, new Material("solid", BlendMode.Solid), white, tint: new Color(0f, 1f, 0f, 0.1f));
+
+        var shot = Path.Combine(_Dir, "effects.png");
+        host.ScreenshotPath = shot;
+        host.Run(maxFrames: 3);
+
+        Assert.Empty(_Errors);
+        var image = PixelImage.Load(shot)!;
+        // Screen x = 160 + world x, row = 120 - world y.
+        AssertColor(image, 50, 120, new Color(1f, 0.2f, 0.1f));
+        var g = image[120, 120];
+        Assert.True(MathF.Abs(g.R - g.G) < 0.02f && MathF.Abs(g.G - g.B) < 0.02f && g.R > 0.2f, $"gray was {g}");
+        AssertColor(image, 190, 120, new Color(0f, 0f, 1f));
+        AssertColor(image, 260, 120, new Color(1f, 0.2f, 0.1f));
+        AssertColor(image, 260 + 18, 120, new Color(1f, 1f, 0f));   // 2 px beyond the red edge: the outline
+        AssertColor(image, 260 + 23, 120, Color.Black);             // beyond the outline's width
+        AssertColor(image, 50, 50, new Color(1f, 1f, 0f));          // red plus green
+        AssertColor(image, 120, 50, new Color(0.5f, 0f, 1f));       // white times the tint
+        AssertColor(image, 190, 50, new Color(0f, 1f, 0f));         // alpha ignored
+    }
+
+    private static void AssertColor(PixelImage image, int x, int y, Color expected)
+    {
+        var c = image[x, y];
+        var ok = MathF.Abs(c.R - expected.R) < 0.06f && MathF.Abs(c.G - expected.G) < 0.06f && MathF.Abs(c.B - expected.B) < 0.06f;
+        Assert.True(ok, $"pixel ({x}, {y}) is {c}, expected {expected}");
+    }
+
+    private void Collect(LogLevel level, string text)
+    {
+        if (level == LogLevel.Error)
+            _Errors.Add(text);
+    }
+}
