@@ -1,0 +1,33 @@
+namespace Brambleway.Game.Gameplay;
+
+/// <summary>The location's item pictures by name (the icon list of icon levels).</summary>
+public class HogIcons : SceneComponent
+{
+    public List<LocationSprite> Icons = [];
+
+    private readonly Dictionary<string, LocationSprite> _Sprites = [];
+
+    public static HogIcons? Instance { get; private set; }
+
+    protected override void Wake()
+    {
+        Instance = this;
+        _Sprites.Clear();
+        foreach (var s in Icons)
+            _Sprites.TryAdd(s.Name, s);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public LocationSprite? Get(string key)
+    {
+        if (_Sprites.TryGetValue(key, out var s))
+            return s;
+        Log.Error("No sprite for " + key);
+        return null;
+    }
+}

@@ -1,0 +1,66 @@
+namespace Brambleway.Game.Gameplay;
+
+/// <summary>
+/// The hub of a loaded level scene: world cameras, canvas, effect templates, pick clips, and the mode window chosen
+/// by the level's game type. Lifecycle: stored on wake, the mode window taken on start, cleared on destroy.
+/// </summary>
+public class LocationAPI : SceneComponent
+{
+    public Camera? CameraWorld;
+    public Camera? CameraWorld2;
+    public RectTransform? CanvasRect;
+    public SceneObject? MissClickedTemplate;
+    public SceneObject? HintEffectTemplate;
+    public SceneObject? ScoreTemplate;
+    public SceneObject? TakeTemplate;
+    public OutlineMaterial HighlightMat = new();
+    public TimerSound AudioTimer = new();
+    public PickClip ObjectPick = new();
+    public PickClip ObjectShadowDisappear = new() { PeakScale = 1f, PeakTime = 0.01f, EndScale = 1f };
+
+    private GameDialog? _GameDialog;
+    private static LocationAPI? _Instance;
+
+    public static LocationAPI? Instance => _Instance;
+
+    public GameDialog? GameDialog => _GameDialog;
+
+    protected override void Wake()
+    {
+        _Instance = this;
+        InputState.MultiTouchEnabled = HogRules.UseZoom;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_Instance == this)
+            _Instance = null;
+    }
+
+    protected override void Start()
+    {
+        var type = GameOptions.LevelBaseConfig?.GameType ?? LocationGameType.Count;
+        _GameDialog = type switch
+        {
+            LocationGameType.Words or LocationGameType.WordsShuffle or LocationGameType.Icons or LocationGameType.Pairs => GameHogDialog.Instance,
+            _ => null,
+        };
+        if (_GameDialog is null)
+            Log.Error("No mode window for the game type " + type);
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 screenPoint)
+    {
+        var size = CanvasRect?.Size ?? new Vector2(Screen.Width, Screen.Height);
+        return new Vector2(
+            screenPoint.X / Screen.Width * size.X - size.X * 0.5f,
+            screenPoint.Y / Screen.Height * size.Y - size.Y * 0.5f);
+    }
+
+    /// <summary>Opens the top bar's booster panel over the level; false when there is no top bar to open.</summary>
+    public bool ShowBuyResourcePanel(PeravinResourceName resource)
+    {
+        Log.Info("Not built yet: TopDialog (" + resource + " panel)");
+        return false;
+    }
+}
