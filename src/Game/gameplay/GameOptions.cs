@@ -63,7 +63,7 @@ public static class GameOptions
         var count = Profile.Data.level_count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var type = level.Config.GameType.ToString();
         CustomAnalytics.Log("level_start",
-            ["lvl", number, "level_name", number + "_" + level.Name, "level_count", count, "level_type", type], true);
+            [new("lvl", number), new("level_name", number + "_" + level.Name), new("level_count", count), new("level_type", type)], true);
         FirebaseManager.SendLevelCrashlyticsCustomKey(string.Join("_", "level_start", number, level.Name, level.LocationID, count, type));
     }
 
@@ -75,8 +75,8 @@ public static class GameOptions
             handler?.Invoke();
         }
 
-        if (Time.SinceStart - AdsManager.LastTimeAds > DataBase.MetagameConfig.DurationBetweenAds && !Profile.HaveSubscriptionOrProduct)
-            AdsManager.ShowInterstitial(Setup);
+        if (AdsManager.Instance is { } ads && Time.SinceStart - ads.LastTimeAds > DataBase.MetagameConfig.DurationBetweenAds && !Profile.HaveSubscriptionOrProduct)
+            ads.ShowInterstitial(Setup);
         else
             Setup();
     }

@@ -14,7 +14,7 @@ public class HogGroup : SceneComponent
     private int _Difficulty;
     private int _Variant;
     private string _ID = "";
-    private LocationSprite? _Icon;
+    private Sprite? _Icon;
     private Vector3 _Position;
     private bool _HasCollision;
     private PhotoshopHog.CollisionType _CollisionType;
@@ -23,7 +23,7 @@ public class HogGroup : SceneComponent
     private int _HitDataWidth;
     private bool _EnableCollision;
     private SceneObject? _HighlightGO;
-    private HogLayer? _Renderer;
+    private SpriteRenderer? _Renderer;
 
     public PhotoshopHog.GroupType GroupType => _GroupType;
 
@@ -33,7 +33,7 @@ public class HogGroup : SceneComponent
 
     public Vector3 Position => _Position;
 
-    public LocationSprite? Icon => _Icon;
+    public Sprite? Icon => _Icon;
 
     public string GroupID => _ID;
 
@@ -42,7 +42,7 @@ public class HogGroup : SceneComponent
     public bool IsItem => _GroupType == PhotoshopHog.GroupType.Item;
 
     /// <summary>The highlight copy's material; the compass animates its outline colour.</summary>
-    public OutlineMaterial? HighlighMaterial => _Renderer?.GetComponent<SpriteOutliner>()?.mat;
+    public Material? HighlighMaterial => _Renderer?.Material;
 
     public bool IsHighlighted => _HighlightGO is not null;
 
@@ -70,7 +70,7 @@ public class HogGroup : SceneComponent
         }
         _Layers[(int)layerType] = layerObject;
         if (layerType is PhotoshopHog.LayerType.Image or PhotoshopHog.LayerType.Shade)
-            _Icon = layerObject.GetComponent<HogLayer>()?.Sprite;
+            _Icon = layerObject.GetComponent<SpriteRenderer>()?.Sprite;
     }
 
     public void SetHitData(PhotoshopHog.CollisionType collisionType, BitArrayN? hitData, int hitDataWidth, Rect worldRect)
@@ -180,17 +180,18 @@ public class HogGroup : SceneComponent
             return;
         }
         var image = _Layers[(int)PhotoshopHog.LayerType.Image];
-        var source = image?.GetComponent<HogLayer>();
+        var source = image?.GetComponent<SpriteRenderer>();
         if (image is null || source is null)
             return;
         _HighlightGO = new SceneObject(image.Name + "_highlight", image) { Layer = image.Layer };
         // Just behind the picture, so only the outline shows around it.
         _HighlightGO.Transform.LocalPosition = new Vector3(0f, 0f, 0.001f);
-        _Renderer = _HighlightGO.AddComponent<HogLayer>();
+        _Renderer = _HighlightGO.AddComponent<SpriteRenderer>();
         _Renderer.Sprite = source.Sprite;
-        _Renderer.MaterialType = source.MaterialType;
-        var outliner = _HighlightGO.AddComponent<SpriteOutliner>();
-        outliner.mat = (LocationAPI.Instance?.HighlightMat ?? new OutlineMaterial()).Copy();
+        _Renderer.SortingLayer = source.SortingLayer;
+        _Renderer.SortingOrder = source.SortingOrder;
+        _Renderer.Material = new Material(LocationAPI.Instance?.HighlightMat ?? LocationAPI.DefaultHighlight());
+        _HighlightGO.AddComponent<SpriteOutliner>();
     }
 
     public void ClearHighlight()

@@ -3,9 +3,9 @@ namespace Brambleway.Game.Gameplay;
 /// <summary>The location's item pictures by name (the icon list of icon levels).</summary>
 public class HogIcons : SceneComponent
 {
-    public List<LocationSprite> Icons = [];
+    public List<Sprite> Icons = [];
 
-    private readonly Dictionary<string, LocationSprite> _Sprites = [];
+    private readonly Dictionary<string, Sprite> _Sprites = [];
 
     public static HogIcons? Instance { get; private set; }
 
@@ -23,7 +23,7 @@ public class HogIcons : SceneComponent
             Instance = null;
     }
 
-    public LocationSprite? Get(string key)
+    public Sprite? Get(string key)
     {
         if (_Sprites.TryGetValue(key, out var s))
             return s;

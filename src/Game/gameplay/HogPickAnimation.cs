@@ -46,10 +46,11 @@ public class HogPickAnimation : SceneComponent
 
     private void Apply()
     {
-        if (_Animation is null || GetComponent<HogLayer>() is not { } layer)
+        if (_Animation is null)
             return;
         var (scale, alpha) = _Animation.Sample(_Time);
-        layer.Scale = scale;
-        layer.Alpha = alpha;
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (GetComponent<SpriteRenderer>() is { } renderer)
+            renderer.Color = renderer.Color.WithAlpha(alpha);
     }
 }

@@ -376,7 +376,7 @@ public class HogScene : SceneComponent
 
     public Vector3 GetItemPosition(string itemName) => World is not null && World.TryGetItem(itemName, out var g) ? g.Position : Vector3.Zero;
 
-    public LocationSprite? GetIcon(string itemName)
+    public Sprite? GetIcon(string itemName)
     {
         if (World is not null && World.TryGetItem(itemName, out var g) && g.Icon is not null)
             return g.Icon;

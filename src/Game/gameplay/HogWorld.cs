@@ -8,7 +8,7 @@ namespace Brambleway.Game.Gameplay;
 public class HogWorld : SceneComponent
 {
     public Camera? CameraWorld;
-    public LocationSprite? BackSprite;
+    public Sprite? BackSprite;
     public List<HogGroup> Groups = [];
     public bool PairsMode;
     public bool Pairs;

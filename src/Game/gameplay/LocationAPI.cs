@@ -13,17 +13,17 @@ public class LocationAPI : SceneComponent
     public SceneObject? HintEffectTemplate;
     public SceneObject? ScoreTemplate;
     public SceneObject? TakeTemplate;
-    public OutlineMaterial HighlightMat = new();
+    public Material HighlightMat = DefaultHighlight();
     public TimerSound AudioTimer = new();
     public PickClip ObjectPick = new();
     public PickClip ObjectShadowDisappear = new() { PeakScale = 1f, PeakTime = 0.01f, EndScale = 1f };
 
-    private GameDialog? _GameDialog;
+    private SceneComponent? _GameDialog;
     private static LocationAPI? _Instance;
 
     public static LocationAPI? Instance => _Instance;
 
-    public GameDialog? GameDialog => _GameDialog;
+    public SceneComponent? GameDialog => _GameDialog;
 
     protected override void Wake()
     {
@@ -42,11 +42,21 @@ public class LocationAPI : SceneComponent
         var type = GameOptions.LevelBaseConfig?.GameType ?? LocationGameType.Count;
         _GameDialog = type switch
         {
-            LocationGameType.Words or LocationGameType.WordsShuffle or LocationGameType.Icons or LocationGameType.Pairs => GameHogDialog.Instance,
+            LocationGameType.Words or LocationGameType.WordsShuffle or LocationGameType.Icons or LocationGameType.Pairs => null,
             _ => null,
         };
         if (_GameDialog is null)
             Log.Error("No mode window for the game type " + type);
+    }
+
+    /// <summary>The found-item outline: a green band around the sprite.</summary>
+    public static Material DefaultHighlight()
+    {
+        var m = new Material("Highlight", BlendMode.Alpha, Shader.Outline);
+        m.SetColor("_OutlineColor", new Color(0f, 1f, 2f / 255f, 210f / 255f));
+        m.SetFloat("_OutlineWidth", 4f);
+        m.SetFloat("_Size", 4f);
+        return m;
     }
 
     public Vector2 ScreenToCanvas(Vector2 screenPoint)

@@ -89,7 +89,7 @@ public static class LocationScenes
         foreach (var g in scene.World.Groups)
         {
             if (g.IsItem && g.Icon is not null)
-                icons.Icons.Add(g.Icon with { Name = g.Name });
+                icons.Icons.Add(new Sprite(g.Icon.Texture, g.Icon.PixelRect, g.Icon.Pivot, g.Icon.PixelsPerUnit, g.Name));
         }
         return scene;
     }
@@ -104,11 +104,11 @@ public static class LocationScenes
         var depth = hog.Groups.Length * 0.01f;
         if (!string.IsNullOrEmpty(hog.Background))
         {
-            world.BackSprite = new LocationSprite("background", Path.Combine(folder, hog.Background), 0, 0,
-                (int)(hog.Width * hog.PixelsPerUnit), (int)(hog.Height * hog.PixelsPerUnit), hog.Width, hog.Height);
+            var texture = LoadTexture(Path.Combine(folder, hog.Background));
+            world.BackSprite = new Sprite(texture, pixelsPerUnit: texture.Width / (float)Math.Max(1, hog.Width), name: "background");
             var back = new SceneObject("background", worldObject) { Layer = WorldLayer };
             back.Transform.LocalPosition = new Vector3(0f, 0f, depth + 1f);
-            back.AddComponent<HogLayer>().Sprite = world.BackSprite;
+            back.AddComponent<SpriteRenderer>().Sprite = world.BackSprite;
         }
         for (var i = 0; i < hog.Groups.Length; i++)
         {
@@ -132,6 +132,54 @@ public static class LocationScenes
         return world;
     }
 
+    private static readonly Dictionary<string, Texture> Textures = [];
+    private static readonly Dictionary<PhotoshopHog.MaterialType, Material> Materials = [];
+
+    private static Material? MaterialOf(PhotoshopHog.MaterialType type)
+    {
+        if (type == PhotoshopHog.MaterialType.Standard)
+            return null;
+        if (!Materials.TryGetValue(type, out var m))
+        {
+            var blend = type switch
+            {
+                PhotoshopHog.MaterialType.Add => BlendMode.Additive,
+                PhotoshopHog.MaterialType.Multiply => BlendMode.Multiply,
+                _ => BlendMode.Solid,
+            };
+            Materials[type] = m = new Material(type.ToString(), blend);
+        }
+        return m;
+    }
+
+    /// <summary>A location picture, loaded once; without a drawing backend (tests, tools) only its size is read.</summary>
+    internal static Texture LoadTexture(string path)
+    {
+        if (Textures.TryGetValue(path, out var t))
+            return t;
+        t = (Texture.Loader is not null ? Texture.Load(path) : null) ?? Placeholder(path);
+        Textures[path] = t;
+        return t;
+    }
+
+    private static Texture Placeholder(string path)
+    {
+        int w = 1, h = 1;
+        try
+        {
+            Span<byte> header = stackalloc byte[24];
+            using var stream = File.OpenRead(path);
+            stream.ReadExactly(header);
+            w = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..]);
+            h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Location picture cannot be read: " + path);
+        }
+        return new Texture(Path.GetFileNameWithoutExtension(path), Math.Max(1, w), Math.Max(1, h));
+    }
+
     private static SceneObject BuildLayer(PhotoshopHog hog, string folder, SceneObject group, PhotoshopHog.Layer layer, float halfW, float halfH)
     {
         var o = new SceneObject(layer.Name, group) { Layer = WorldLayer };
@@ -142,10 +190,15 @@ public static class LocationScenes
             _ => 0f,
         };
         o.Transform.LocalPosition = new Vector3(layer.X + layer.Width * 0.5f - halfW, halfH - layer.Y - layer.Height * 0.5f, z);
-        var atlas = layer.Atlas >= 0 && layer.Atlas < hog.Atlases.Length ? Path.Combine(folder, hog.Atlases[layer.Atlas]) : "";
-        var view = o.AddComponent<HogLayer>();
-        view.Sprite = new LocationSprite(layer.Name, atlas, layer.AtlasX, layer.AtlasY, layer.AtlasWidth, layer.AtlasHeight, layer.Width, layer.Height);
-        view.MaterialType = layer.MaterialType;
+        var view = o.AddComponent<SpriteRenderer>();
+        if (layer.Atlas >= 0 && layer.Atlas < hog.Atlases.Length && layer.AtlasWidth > 0 && layer.Width > 0)
+        {
+            var texture = LoadTexture(Path.Combine(folder, hog.Atlases[layer.Atlas]));
+            // Atlas rows count from the top; sprite rectangles from the bottom.
+            var rect = new Rect(layer.AtlasX, texture.Height - layer.AtlasY - layer.AtlasHeight, layer.AtlasWidth, layer.AtlasHeight);
+            view.Sprite = new Sprite(texture, rect, pixelsPerUnit: layer.AtlasWidth / layer.Width, name: layer.Name);
+        }
+        view.Material = MaterialOf(layer.MaterialType);
         // The silhouette is the icon of icon levels, never drawn in the picture.
         if (layer.LayerType == PhotoshopHog.LayerType.Shade)
             o.SetActive(false);

@@ -73,7 +73,7 @@ public class WorldController : SceneComponent, IPointerDownHandler, IPointerUpHa
         }
     }
 
-    public bool Enabled
+    public new bool Enabled
     {
         get => Graphics?.RaycastTarget ?? false;
         set

@@ -1,33 +1,38 @@
+using System.Globalization;
+using System.Text;
+
 namespace Brambleway.Game.Services;
 
 /// <summary>
-/// Stand-in for the analytics entry until the services land: it writes each event to the log and hands it to
-/// <see cref="LogEvent"/>, dropping it while no profile exists, as the real entry does.
+/// Where features raise analytics events. Events are dropped while no profile exists and in the cheat state; until
+/// the analytics hub is built each one is written to the log as "Analytics: name key=value ...".
 /// </summary>
 public static class CustomAnalytics
 {
-    private static bool _Noted;
+    /// <summary>The hub's listener: name, parameters, flush flag.</summary>
+    public static Action<string, IReadOnlyList<KeyValuePair<string, string>>, bool>? LogEvent;
 
-    public static Action<string, List<string>?, bool>? LogEvent;
+    public static bool IsCheat() =>
+        Profile.Instance is not null && (Profile.Gems > 49999 || Profile.Coins > 1999999);
 
-    public static void Log(string eventName, bool sendEventsBuffer) => Log(eventName, (List<string>?)null, sendEventsBuffer);
+    public static void Log(string name, bool flush = false) => Log(name, [], flush);
 
-    public static void Log(string eventName, string parameterName, string parameterValue, bool sendEventsBuffer) =>
-        Log(eventName, [parameterName, parameterValue], sendEventsBuffer);
+    public static void Log(string name, string key, string value, bool flush = false) => Log(name, [new(key, value)], flush);
 
-    public static void Log(string eventName, string parameterName, string parameterValue, string parameterName2, string parameterValue2, bool sendEventsBuffer) =>
-        Log(eventName, [parameterName, parameterValue, parameterName2, parameterValue2], sendEventsBuffer);
+    public static void Log(string name, string key1, string value1, string key2, string value2, bool flush = false) =>
+        Log(name, [new(key1, value1), new(key2, value2)], flush);
 
-    public static void Log(string eventName, List<string>? arguments, bool sendEventsBuffer)
+    public static void Log(string name, IReadOnlyList<KeyValuePair<string, string>> parameters, bool flush = false)
     {
-        if (!_Noted)
-        {
-            _Noted = true;
-            Engine.Log.Info("Not built yet: CustomAnalytics");
-        }
-        if (Profile.Instance is null)
+        if (Profile.Instance is null || App.IsDevelopment || IsCheat())
             return;
-        Engine.Log.Info("Analytics: " + eventName + (arguments is null ? "" : " " + string.Join(" ", arguments)));
-        LogEvent?.Invoke(eventName, arguments, sendEventsBuffer);
+        var line = new StringBuilder("Analytics: ").Append(name);
+        foreach (var (k, v) in parameters)
+            line.Append(' ').Append(k).Append('=').Append(v);
+        Engine.Log.Info(line.ToString());
+        LogEvent?.Invoke(name, parameters, flush);
     }
+
+    /// <summary>A number as analytics sends it: invariant culture, so "1.50" is never "1,50".</summary>
+    public static string Number(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
 }

@@ -8,7 +8,7 @@ public class ParticleAnimationComponent : SceneComponent
     private float _Age;
     private bool _Playing;
 
-    public bool IsAlive => _Playing && _Age < Lifetime;
+    public bool ParticlesAlive => _Playing && _Age < Lifetime;
 
     public float Age => _Age;
 

@@ -4,10 +4,10 @@ namespace Brambleway.Game.UI;
 public class SpriteOutliner : SceneComponent
 {
     public bool UpdateOnlyOnSpriteChange = true;
-    public HogLayer? spriteRenderer;
-    public OutlineMaterial? mat;
+    public SpriteRenderer? spriteRenderer;
+    public Material? mat;
 
-    private LocationSprite? previousSprite;
+    private Sprite? previousSprite;
     private Vector2 _PreviousPivot = new(float.NaN);
 
     protected override void Wake() => Take();
@@ -16,26 +16,25 @@ public class SpriteOutliner : SceneComponent
 
     private void Take()
     {
-        spriteRenderer = GetComponent<HogLayer>();
-        mat ??= new OutlineMaterial();
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        mat = spriteRenderer?.Material;
     }
 
     protected override void LateStep()
     {
         if (spriteRenderer?.Sprite is not { } sprite || mat is null)
             return;
-        var pivot = new Vector2(sprite.PixelWidth * 0.5f, sprite.PixelHeight * 0.5f);
+        var pivot = sprite.Pivot * sprite.PixelRect.Size;
         if (UpdateOnlyOnSpriteChange && sprite == previousSprite && Vector2.DistanceSquared(pivot, _PreviousPivot) < 1e-10f)
             return;
-        var (tw, th) = TextureSize(sprite);
-        mat.SpriteUVs = new Vector4(sprite.X / tw, sprite.Y / th, (sprite.X + sprite.PixelWidth) / tw, (sprite.Y + sprite.PixelHeight) / th);
-        var s = mat.Size - 1f;
-        var ppu = sprite.Width <= 0 ? 1f : sprite.PixelWidth / sprite.Width;
-        mat.PivotCorrection = new Vector4(s * (pivot.X - sprite.PixelWidth / 2f) / ppu, s * (pivot.Y - sprite.PixelHeight / 2f) / ppu, 0f, 0f);
+        var rect = sprite.PixelRect;
+        float tw = Math.Max(1, sprite.Texture.Width), th = Math.Max(1, sprite.Texture.Height);
+        mat.SetVector("_SpriteUVs", new Vector4(rect.XMin / tw, rect.YMin / th, rect.XMax / tw, rect.YMax / th));
+        var s = mat.GetFloat("_Size", 1f) - 1f;
+        var x = s * (pivot.X - rect.Width / 2f) / sprite.PixelsPerUnit;
+        var y = s * (pivot.Y - rect.Height / 2f) / sprite.PixelsPerUnit;
+        mat.SetVector("_PivotCorrection", new Vector4(spriteRenderer.FlipX ? -x : x, spriteRenderer.FlipY ? -y : y, 0f, 0f));
         previousSprite = sprite;
         _PreviousPivot = pivot;
     }
-
-    /// <summary>The texture's size; the sprite's own when the texture is not at hand.</summary>
-    internal static Func<LocationSprite, (float Width, float Height)> TextureSize = s => (Math.Max(1, s.PixelWidth), Math.Max(1, s.PixelHeight));
 }
