@@ -59,7 +59,12 @@ public class ProfileSaveCrashTests(Xunit.Abstractions.ITestOutputHelper output)
             using (var child = StartChild(env.DataPath))
             {
                 // Ready means the profile is built and the first save is under way.
-                Assert.Equal("saving", child.StandardOutput.ReadLine());
+                var ready = child.StandardOutput.ReadLine();
+                if (ready != "saving")
+                {
+                    child.WaitForExit();
+                    Assert.Fail($"kill {kill}: the child did not start saving ({ready}): {child.StandardError.ReadToEnd()}");
+                }
                 Thread.Sleep(random.Next(0, 120));
                 child.Kill(entireProcessTree: true);
                 child.WaitForExit();
@@ -87,6 +92,7 @@ public class ProfileSaveCrashTests(Xunit.Abstractions.ITestOutputHelper output)
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
+            RedirectStandardError = true,
             UseShellExecute = false,
         };
         foreach (var a in new[] { dll, ProfileSaveChild.Flag, dataDir, Path.Combine(dataDir, "config.json") })
