@@ -14,7 +14,11 @@ public sealed record BuiltLocation(string ID, string Pack, bool Pairs, int[] Ite
 /// <summary>Turns a theme into a location folder: painted background, item and scenery sprites, atlases, hit masks and captions.</summary>
 public sealed class LocationBuilder
 {
+    /// <summary>Pixels per unit while drawing and measuring sprites (two, so every unit of the mask is a 2 x 2 block).</summary>
     public const int PixelsPerUnit = 2;
+
+    /// <summary>Pixels per unit of the stored pictures: sharp at full-screen zoom and quick to decode.</summary>
+    public const float StoredPixelsPerUnit = 1.5f;
     const int WorldW = (int)Backdrop.W, WorldH = (int)Backdrop.H;
 
     readonly Catalog _Catalog;
@@ -48,11 +52,11 @@ public sealed class LocationBuilder
         string folder = Path.Combine(contentRoot, "packs", theme.Pack, theme.ID);
         Directory.CreateDirectory(folder);
 
-        using var background = Bitmaps.Create(WorldW * PixelsPerUnit, WorldH * PixelsPerUnit);
+        using var background = Bitmaps.Create((int)(WorldW * StoredPixelsPerUnit), (int)(WorldH * StoredPixelsPerUnit));
         Backdrop backdrop;
         using (var canvas = new SKCanvas(background))
         {
-            canvas.Scale(PixelsPerUnit);
+            canvas.Scale(StoredPixelsPerUnit);
             backdrop = new Backdrop(canvas, theme.Seed);
             theme.Paint(backdrop);
         }
@@ -194,6 +198,16 @@ public sealed class LocationBuilder
         using var image = SKImage.FromBitmap(source);
         canvas.DrawImage(image, 0, 0);
         source.Dispose();
+        return result;
+    }
+
+    /// <summary>A copy of a drawing-size sprite at the stored resolution.</summary>
+    static SKBitmap Stored(SKBitmap source)
+    {
+        var result = Bitmaps.Create(Math.Max(1, (int)Math.Round(source.Width * StoredPixelsPerUnit / PixelsPerUnit)), Math.Max(1, (int)Math.Round(source.Height * StoredPixelsPerUnit / PixelsPerUnit)));
+        using var canvas = new SKCanvas(result);
+        canvas.Clear(SKColors.Transparent);
+        Paint.ImageInto(canvas, source, new SKRect(0, 0, result.Width, result.Height));
         return result;
     }
 
@@ -393,7 +407,7 @@ public sealed class LocationBuilder
             sprites.Add(b);
             return sprites.Count - 1;
         }
-        var refs = pieces.Select(p => (Image: Add(p.Image), Shadow: Add(p.Shadow), Shade: Add(p.Shade), Cover: Add(p.Cover))).ToList();
+        var refs = pieces.Select(p => (Image: Add(Stored(p.Image)), Shadow: Add(p.Shadow), Shade: Add(p.Shade), Cover: Add(p.Cover is null ? null : Stored(p.Cover)))).ToList();
         var (pages, places) = new AtlasPacker().Pack(sprites);
         var file = new LocationFile
         {
@@ -401,7 +415,7 @@ public sealed class LocationBuilder
             Width = WorldW,
             Height = WorldH,
             Pairs = theme.Pairs,
-            PixelsPerUnit = PixelsPerUnit,
+            PixelsPerUnit = StoredPixelsPerUnit,
             Background = "background.png",
             Preview = "preview.png",
         };
@@ -432,7 +446,7 @@ public sealed class LocationBuilder
 
         composite = background.Copy();
         using var canvas = new SKCanvas(composite);
-        canvas.Scale(PixelsPerUnit);
+        canvas.Scale(StoredPixelsPerUnit);
         for (int i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
