@@ -45,7 +45,7 @@ public class Tween
     public bool IsAlive => !IsComplete && !IsKilled;
 
     /// <summary>Set while the tween is a child of a sequence; the sequence advances it, the runner does not.</summary>
-    public Sequence? Parent { get; internal set; }
+    public TweenSequence? Parent { get; internal set; }
 
     internal TweenRunner? Runner { get; set; }
 
@@ -165,7 +165,7 @@ public class Tween
         Register(new Tween(0f, null)).WithDelay(seconds).OnDone(action);
 
     /// <summary>An empty sequence; append or insert tweens into it.</summary>
-    public static Sequence NewSequence() => Register(new Sequence());
+    public static TweenSequence NewSequence() => Register(new TweenSequence());
 
     private static T Register<T>(T tween) where T : Tween
     {

@@ -5,13 +5,13 @@ namespace Brambleway.Engine.Tweens;
 /// items start at a given time. The sequence's ease and delay apply to the whole line; a child's own delay
 /// shifts it within the line. A child belongs to the sequence: only the sequence advances it.
 /// </summary>
-public sealed class Sequence : Tween
+public sealed class TweenSequence : Tween
 {
     private readonly List<(float Start, Tween Tween)> _Items = [];
     private readonly List<(float At, Action Callback, bool Fired)> _Calls = [];
     private float _End;
 
-    internal Sequence()
+    internal TweenSequence()
         : base(0f, null)
     {
         WithEase(Ease.Linear);
@@ -24,10 +24,10 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Places <paramref name="tween"/> after everything already on the line.</summary>
-    public Sequence Append(Tween tween) => Insert(_End, tween);
+    public TweenSequence Append(Tween tween) => Insert(_End, tween);
 
     /// <summary>Places <paramref name="tween"/> to start at <paramref name="time"/> seconds into the sequence.</summary>
-    public Sequence Insert(float time, Tween tween)
+    public TweenSequence Insert(float time, Tween tween)
     {
         if (tween == this || tween.Parent != null)
             throw new InvalidOperationException("A tween can belong to one sequence only.");
@@ -40,14 +40,14 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Leaves <paramref name="seconds"/> of nothing at the end of the line.</summary>
-    public Sequence AppendInterval(float seconds)
+    public TweenSequence AppendInterval(float seconds)
     {
         _End += MathF.Max(0f, seconds);
         return this;
     }
 
     /// <summary>Runs <paramref name="callback"/> once when the line reaches <paramref name="time"/>.</summary>
-    public Sequence InsertCallback(float time, Action callback)
+    public TweenSequence InsertCallback(float time, Action callback)
     {
         var at = MathF.Max(0f, time);
         _Calls.Add((at, callback, false));
@@ -55,7 +55,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence AppendCallback(Action callback) => InsertCallback(_End, callback);
+    public TweenSequence AppendCallback(Action callback) => InsertCallback(_End, callback);
 
     protected override void Apply(float time)
     {

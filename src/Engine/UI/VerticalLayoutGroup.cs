@@ -1,0 +1,10 @@
+namespace Brambleway.Engine.UI;
+
+/// <summary>Children in a column, top to bottom.</summary>
+public sealed class VerticalLayoutGroup : LinearLayoutGroup
+{
+    public VerticalLayoutGroup()
+        : base(vertical: true)
+    {
+    }
+}
