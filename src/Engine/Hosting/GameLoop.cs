@@ -28,12 +28,15 @@ public static class GameLoop
     {
         Time.Advance(unscaledDelta);
         InputState.BeginFrame();
+        UI.Keyboard.BeginFrame();
         MainThread.RunPending();
         SceneManager.Update();
         ComponentRegistry.RunStarts();
         PointerRouter.Process();
         ComponentRegistry.RunSteps();
         WaitingSequence.StepAll();
+        Tweens.TweenRunner.Main.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Audio.AudioSystem.Update(Time.UnscaledDeltaTime);
         ComponentRegistry.RunLateSteps();
         if (draw is not null)
         {
@@ -87,6 +90,8 @@ public static class GameLoop
         MainThread.Clear();
         PointerRouter.Reset();
         InputState.Reset();
+        UI.Keyboard.Reset();
+        Tweens.TweenRunner.Main.KillAll();
         Time.Reset();
         IsPaused = false;
         QuitRequested = false;

@@ -78,6 +78,7 @@ public static class Launcher
             try
             {
                 host = new WindowHost(options.Width, options.Height) { ScreenshotPath = options.Screenshot };
+                Audio.AudioSystem.Use(RaylibAudioDevice.TryOpen());
             }
             catch (InvalidOperationException e)
             {

@@ -65,6 +65,8 @@ public sealed class WindowHost : IGameHost, IDisposable
         if (!_Open)
             return;
         _Open = false;
+        Audio.AudioSystem.Use(null);
+        RaylibAudioDevice.Close();
         RL.CloseWindow();
     }
 
@@ -100,6 +102,7 @@ public sealed class WindowHost : IGameHost, IDisposable
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f)
             InputState.SubmitZoom(wheel);
+        RaylibKeyboard.Feed();
         if (RL.IsKeyPressed(KeyboardKey.Escape))
             InputState.SubmitBack();
         var away = !RL.IsWindowFocused() || RL.IsWindowMinimized();

@@ -20,8 +20,37 @@ public sealed class FontAsset : IFontMetrics
         _LinePerEm = (info.Ascender - info.Descender + info.LineGap) / (float)info.UnitsPerEm;
     }
 
-    /// <summary>The font every text uses unless it names another; set at boot.</summary>
-    public static FontAsset? Default { get; set; }
+    private static FontAsset? _Default;
+    private static bool _DefaultTried;
+
+    /// <summary>The shipped font, under the content folder.</summary>
+    public const string DefaultFile = "fonts/BramblewaySans-Bold.ttf";
+
+    /// <summary>
+    /// The font every text uses unless it names another. Unless set, the shipped font is loaded on first use with
+    /// the glyphs of every text table under the content folder's <c>texts</c>.
+    /// </summary>
+    public static FontAsset? Default
+    {
+        get
+        {
+            if (_Default is null && !_DefaultTried && Loader is not null)
+            {
+                _DefaultTried = true;
+                var path = System.IO.Path.Combine(App.ContentPath, DefaultFile);
+                if (File.Exists(path))
+                    _Default = Load(path, 40f, JsonTexts.FromFolder(System.IO.Path.Combine(App.ContentPath, "texts")));
+                else
+                    Log.Error("Font not found: " + path);
+            }
+            return _Default;
+        }
+        set
+        {
+            _Default = value;
+            _DefaultTried = value is not null;
+        }
+    }
 
     /// <summary>Builds a font from a file for a set of codepoints; the engine's backend sets it.</summary>
     public static Func<string, float, IEnumerable<int>, FontAsset>? Loader { get; set; }

@@ -67,6 +67,18 @@ public sealed class LaidText
     /// <summary>Width of the widest laid line.</summary>
     public float ContentWidth { get; internal set; }
 
+    /// <summary>A copy whose glyphs can be moved (per-frame effects) without touching the cached layout.</summary>
+    public LaidText CopyForEffects()
+    {
+        var copy = new LaidText { FontSize = FontSize, PreferredWidth = PreferredWidth, PreferredHeight = PreferredHeight, ContentWidth = ContentWidth };
+        copy.Glyphs.AddRange(Glyphs);
+        copy.Lines.AddRange(Lines);
+        copy.Underlines.AddRange(Underlines);
+        copy.Links.AddRange(Links);
+        copy.LinkBoxes.AddRange(LinkBoxes);
+        return copy;
+    }
+
     /// <summary>The link under <paramref name="point"/> (text space), or -1.</summary>
     public int LinkAt(Vector2 point)
     {

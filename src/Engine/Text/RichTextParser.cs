@@ -13,7 +13,7 @@ public static class RichTextParser
     /// <summary>Parsed text and the ids of its links (an element's <see cref="TextElement.Link"/> indexes them).</summary>
     public sealed record Result(List<TextElement> Elements, List<string> Links);
 
-    public static Result Parse(string? markup, float baseSize, Rgba baseColor)
+    public static Result Parse(string? markup, float baseSize, Rgba baseColor, bool rich = true)
     {
         var elements = new List<TextElement>();
         var links = new List<string>();
@@ -30,7 +30,7 @@ public static class RichTextParser
         for (var i = 0; i < markup.Length;)
         {
             var c = markup[i];
-            if (c == '<')
+            if (c == '<' && rich)
             {
                 var close = markup.IndexOf('>', i + 1);
                 if (close > i + 1 && ApplyTag(markup.AsSpan(i + 1, close - i - 1)))

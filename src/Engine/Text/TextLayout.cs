@@ -54,7 +54,7 @@ public static class TextLayout
     private static LaidText LayoutAt(string? markup, IFontMetrics font, TextSettings s, float size, IInlineSpriteMetrics? sprites, out bool splitWord)
     {
         splitWord = false;
-        var parsed = RichTextParser.Parse(markup, size, s.Color);
+        var parsed = RichTextParser.Parse(markup, size, s.Color, s.RichText);
         var el = parsed.Elements;
         var result = new LaidText { FontSize = size };
         result.Links.AddRange(parsed.Links);

@@ -41,6 +41,9 @@ public sealed record TextSettings
     /// <summary>Multiplier of the font's line height.</summary>
     public float LineSpacing { get; init; } = 1f;
 
+    /// <summary>Tags are read as markup (off: every character is shown as typed, for player input).</summary>
+    public bool RichText { get; init; } = true;
+
     /// <summary>Inline sprite height as a share of the font size.</summary>
     public float SpriteScale { get; init; } = 1.1f;
 }

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Brambleway.Engine.Layout;
+using Brambleway.Engine.Rendering;
+using Brambleway.Engine.Text;
+
+namespace Brambleway.Engine.UI;
+
+/// <summary>
+/// Rich text in a rectangle: colour, size, underline, inline sprite and link tags, wrap, alignment and auto-size.
+/// The layout is cached and redone when the text, a setting or the rectangle's size changes; <see cref="ForceLayout"/>
+/// does it at once. Text space has its origin at the rectangle's top-left corner with y growing downward.
+/// </summary>
+public class Label : Graphic, ITintable, ILayoutElement
+{
+    private string _Text = "";
+    private LaidText? _Laid;
+    private TextSettings? _LaidWith;
+    private string? _LaidText;
+    private FontAsset? _LaidFont;
+    private string? _ReportedMissing;
+
+    public string Text
+    {
+        get => _Text;
+        set => _Text = value ?? "";
+    }
+
+    /// <summary>The font; the engine's default font when null.</summary>
+    public FontAsset? Font { get; set; }
+
+    public float FontSize { get; set; } = 30f;
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    public TextVerticalAlign VerticalAlign { get; set; } = TextVerticalAlign.Middle;
+
+    public bool WordWrap { get; set; } = true;
+
+    public bool AutoSize { get; set; }
+
+    public float MinFontSize { get; set; } = 10f;
+
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Tags are markup (off: shown as typed, for what the player enters).</summary>
+    public bool RichText { get; set; } = true;
+
+    public Color StateTint { get; set; } = Color.White;
+
+    /// <summary>Moves glyph corners before each draw (curved text); gets a copy, so the cached layout stays.</summary>
+    public Action<LaidText>? ModifyGlyphs { get; set; }
+
+    /// <summary>The current layout (laid out now if stale).</summary>
+    public LaidText Laid => ForceLayout();
+
+    /// <summary>Width of the widest laid line.</summary>
+    public float RenderedWidth => Laid.ContentWidth;
+
+    public float PreferredWidth => UsedFont is { } f ? TextLayout.PreferredWidth(Text, f, Settings(), InlineSprites.Instance) : 0f;
+
+    public float PreferredHeight => UsedFont is null ? 0f : Laid.PreferredHeight;
+
+    private FontAsset? UsedFont => Font ?? FontAsset.Default;
+
+    /// <summary>Lays the text out now when anything it depends on changed, and returns the layout.</summary>
+    public LaidText ForceLayout()
+    {
+        var font = UsedFont;
+        if (font is null)
+            return _Laid ??= new LaidText();
+        var settings = Settings();
+        if (_Laid is not null && _LaidText == _Text && settings == _LaidWith && font == _LaidFont)
+            return _Laid;
+        _Laid = TextLayout.Build(_Text, font, settings, InlineSprites.Instance);
+        _LaidText = _Text;
+        _LaidWith = settings;
+        _LaidFont = font;
+        if (_Laid.Missing.Count > 0 && _ReportedMissing != _Text)
+        {
+            _ReportedMissing = _Text;
+            Log.Warning($"Label {Name}: the font has no glyph for " + string.Join(" ", _Laid.Missing.Select(cp => "U+" + cp.ToString("X4"))));
+        }
+        return _Laid;
+    }
+
+    /// <summary>The index of the link under a screen point, or -1.</summary>
+    public int LinkAt(Vector2 screenPoint) => Laid.LinkAt(ScreenToText(screenPoint));
+
+    /// <summary>The id of the link under a screen point, or null.</summary>
+    public string? LinkIdAt(Vector2 screenPoint) => Laid.LinkIdAt(ScreenToText(screenPoint));
+
+    /// <summary>Text space to the object's local space.</summary>
+    public Matrix3x2 TextToLocal
+    {
+        get
+        {
+            var r = RectTransform?.Rect ?? default;
+            return new Matrix3x2(1f, 0f, 0f, -1f, r.XMin, r.YMax);
+        }
+    }
+
+    protected internal override void Populate(DrawList list, float alpha)
+    {
+        if (RectTransform is not { } rt || UsedFont is not { } font || _Text.Length == 0)
+            return;
+        var tint = Color * StateTint;
+        alpha *= tint.A;
+        if (alpha <= 0f)
+            return;
+        var laid = ForceLayout();
+        if (ModifyGlyphs is { } modify)
+        {
+            laid = laid.CopyForEffects();
+            modify(laid);
+        }
+        var toScreen = TextToLocal * rt.LocalToWorld;
+        list.AddText(font, laid, toScreen, alpha);
+        foreach (var g in laid.Glyphs)
+        {
+            if (!g.IsSprite || InlineSprites.Get(g.SpriteSheet, g.SpriteIndex) is not { } sprite)
+                continue;
+            list.AddQuad(sprite.Texture, null,
+                Vector2.Transform(g.BottomLeft, toScreen), Vector2.Transform(g.TopLeft, toScreen),
+                Vector2.Transform(g.TopRight, toScreen), Vector2.Transform(g.BottomRight, toScreen),
+                sprite.UV, new Color(1f, 1f, 1f, alpha));
+        }
+        foreach (var u in laid.Underlines)
+        {
+            var c = new Color(u.Color.R / 255f, u.Color.G / 255f, u.Color.B / 255f, u.Color.A / 255f * alpha);
+            list.AddQuad(Texture.White, null,
+                Vector2.Transform(new Vector2(u.X0, u.Y + u.Thickness), toScreen), Vector2.Transform(new Vector2(u.X0, u.Y), toScreen),
+                Vector2.Transform(new Vector2(u.X1, u.Y), toScreen), Vector2.Transform(new Vector2(u.X1, u.Y + u.Thickness), toScreen),
+                new Rect(0, 0, 1, 1), c);
+        }
+    }
+
+    /// <summary>The settings the text is laid out with.</summary>
+    public TextSettings Settings()
+    {
+        var size = RectTransform?.Rect.Size ?? new Vector2(float.PositiveInfinity);
+        var tint = Color * StateTint;
+        return new TextSettings
+        {
+            FontSize = FontSize,
+            Color = new Rgba(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B)),
+            Width = size.X,
+            Height = size.Y,
+            WordWrap = WordWrap,
+            Align = Align,
+            VerticalAlign = VerticalAlign,
+            AutoSize = AutoSize,
+            MinFontSize = MinFontSize,
+            LineSpacing = LineSpacing,
+            RichText = RichText,
+        };
+    }
+
+    private Vector2 ScreenToText(Vector2 screen)
+    {
+        if (RectTransform is not { } rt)
+            return screen;
+        var local = rt.InverseTransformPoint(new Vector3(screen, 0f));
+        var r = rt.Rect;
+        return new Vector2(local.X - r.XMin, r.YMax - local.Y);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}
