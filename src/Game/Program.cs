@@ -10,5 +10,9 @@ internal static class Program
     private static int Main(string[] args) => Launcher.Run(args, RegisterScenes, FirstScene);
 
     /// <summary>Registers every scene of the game.</summary>
-    internal static void RegisterScenes() => PlaceholderScene.Register();
+    internal static void RegisterScenes()
+    {
+        PlaceholderScene.Register();
+        Gallery.Register();
+    }
 }

@@ -88,6 +88,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             .Add(UIKit.ScrollList("Options", vertical: true, spacing: 0f, items)
                 .At(Anchor.Center, local.X, local.Y - 4f).Pivot(0f, 1f).Size(width, height))
             .Build(root);
+        // Laid out now, so the options can be hit in the very next frame.
+        LayoutRebuilder.ForceRebuild(_List);
     }
 
     public void Hide()

@@ -56,9 +56,13 @@ public class Label : Graphic, ITintable, ILayoutElement
     /// <summary>Width of the widest laid line.</summary>
     public float RenderedWidth => Laid.ContentWidth;
 
+    /// <summary>Width of the text on one line at <see cref="FontSize"/> (auto-size does not shrink it).</summary>
     public float PreferredWidth => UsedFont is { } f ? TextLayout.PreferredWidth(Text, f, Settings(), InlineSprites.Instance) : 0f;
 
-    public float PreferredHeight => UsedFont is null ? 0f : Laid.PreferredHeight;
+    /// <summary>Height of the text wrapped in the current width at <see cref="FontSize"/>.</summary>
+    public float PreferredHeight => UsedFont is { } f
+        ? TextLayout.Build(Text, f, Settings() with { AutoSize = false, Height = float.PositiveInfinity }, InlineSprites.Instance).PreferredHeight
+        : 0f;
 
     private FontAsset? UsedFont => Font ?? FontAsset.Default;
 

@@ -18,6 +18,7 @@ public sealed class UINode
     private readonly List<UINode> _Children = [];
     private readonly List<Action<SceneObject>> _Setup = [];
     private readonly List<Action<SceneObject>> _After = [];
+    private readonly HashSet<Type> _Types = [];
     private Anchor _Anchor = Anchor.Center;
     private Vector2 _Position;
     private Vector2? _Size;
@@ -65,9 +66,19 @@ public sealed class UINode
         return this;
     }
 
-    /// <summary>Adds a component, set up by <paramref name="setup"/> before the tree wakes.</summary>
+    /// <summary>
+    /// Adds a component, set up by <paramref name="setup"/> before the tree wakes. Asked again for a type the node
+    /// already has, it sets up that component further instead of adding a second one.
+    /// </summary>
     public UINode With<T>(Action<T>? setup = null) where T : SceneComponent, new()
     {
+        if (_Types.Contains(typeof(T)))
+        {
+            if (setup is not null)
+                _Setup.Add(o => setup(o.GetComponents<T>().Find(c => c.GetType() == typeof(T))!));
+            return this;
+        }
+        _Types.Add(typeof(T));
         _Setup.Add(o =>
         {
             var c = o.AddComponent<T>();

@@ -1,0 +1,89 @@
+using Brambleway.Engine.Animation;
+using Brambleway.Engine.Particles;
+using Brambleway.Engine.Tweens;
+using Brambleway.Engine.UI;
+using Brambleway.Engine.Video;
+
+namespace Brambleway.Game.UI;
+
+/// <summary>Drives the gallery: the tween back and forth, bursts, the window opening and closing by itself, the buttons.</summary>
+internal sealed class GalleryDirector : SceneComponent
+{
+    private SceneObject? _Canvas;
+    private SceneObject? _Window;
+    private VideoScreen? _Video;
+    private ParticleEffect? _Burst;
+    private RectTransform? _Coin;
+    private float _NextBurst = 0.4f;
+    private bool _Forward = true;
+
+    public void Setup(SceneObject canvas, SceneObject window, VideoScreen video)
+    {
+        _Canvas = canvas;
+        _Window = window;
+        _Video = video;
+    }
+
+    protected override void Start()
+    {
+        if (_Canvas is null)
+            return;
+        _Burst = _Canvas.Find<ParticleEffect>("Burst");
+        _Coin = _Canvas.FindDescendant("Tweened Coin")?.RectTransform;
+        _Canvas.Find<Button>("Open")!.Clicked += OpenWindow;
+        _Canvas.Find<Button>("Video")!.Clicked += () => _Video?.Player.Play();
+        _Window?.Find<Button>("OK")!.Clicked += CloseWindow;
+        var link = _Canvas.Find<Label>("Line 0");
+        if (link is not null)
+            link.SceneObject.AddComponent<GalleryLinkLogger>();
+        Slide();
+        StartSequence(WindowLoop());
+    }
+
+    protected override void Step()
+    {
+        _NextBurst -= Time.DeltaTime;
+        if (_NextBurst > 0f || _Burst is null)
+            return;
+        _NextBurst = 1.6f;
+        _Burst.Play();
+    }
+
+    private void Slide()
+    {
+        if (_Coin is null)
+            return;
+        var to = new Vector2(_Forward ? 280f : 50f, 0f);
+        _Forward = !_Forward;
+        _Coin.AnchorTo(to, 1.2f).WithEase(Ease.InOutCubic).OnDone(Slide);
+        _Coin.RotateTo(_Forward ? 0f : -360f, 1.2f).WithEase(Ease.OutBack);
+    }
+
+    private System.Collections.IEnumerator WindowLoop()
+    {
+        yield return Wait.Seconds(1.2f);
+        while (true)
+        {
+            OpenWindow();
+            yield return Wait.Seconds(2.4f);
+            CloseWindow();
+            yield return Wait.Seconds(3f);
+        }
+    }
+
+    private void OpenWindow()
+    {
+        if (_Window is null || _Window.GetComponent<ClipAnimator>() is not { } anim)
+            return;
+        _Window.SetActive(true);
+        anim.Playback.PlayToward("Show", 1f, null);
+    }
+
+    private void CloseWindow()
+    {
+        if (_Window is not { ActiveSelf: true } || _Window.GetComponent<ClipAnimator>() is not { } anim)
+            return;
+        var window = _Window;
+        anim.Playback.PlayToward("Show", -2f, () => window.SetActive(false));
+    }
+}
