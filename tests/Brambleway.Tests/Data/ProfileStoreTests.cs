@@ -291,4 +291,51 @@ public class ProfileStoreTests
         Assert.NotNull(d.PetFragments);
         Assert.NotNull(d.FyberAd);
     }
+
+    [Fact]
+    public void EditorAndDebugProfilesFollowTheirRules()
+    {
+        using var env = new DataTestEnvironment();
+        var path = Path.Combine(env.DataPath, "editor.xml");
+        Profile.LoadEditor(path);
+        Assert.Null(Profile.Instance);
+
+        var oldDevelopment = App.IsDevelopment;
+        try
+        {
+            App.IsDevelopment = true;
+            Assert.Equal(LanguageType.Ru, Profile.Create().Language);
+            Profile.Initialize();
+            Profile.ChangeCoins(11, "test", null);
+            Profile.SaveEditor(path, true);
+            Profile.LoadEditor(path);
+            Assert.Contains("Profile already initialized", env.Errors);
+
+            Profile.ResetStatics();
+            Profile.LoadEditor(path);
+            Assert.Equal(511, Profile.Coins);
+        }
+        finally
+        {
+            App.IsDevelopment = oldDevelopment;
+        }
+
+        Profile.ResetToLevel(3);
+        var d = Profile.Data;
+        Assert.Equal((3, TutorialName.Count), (d.Level, d.Tutorial));
+        Assert.Equal([1, 1, 1, 0, 0, 0, 0, 0], d.Levels!.Select(l => l.Stars));
+        Assert.Equal(4, d.Levels.Count(l => l.Unlocked));
+        env.ReopenPrefs();
+        Assert.Contains("<Level>3</Level>", App.Prefs.GetString("ProfileData"));
+
+        var marketing = Profile.CreateMarketing();
+        Assert.All(marketing.Levels!, l => Assert.Equal((true, 3), (l.Unlocked, l.Stars)));
+        Assert.All(marketing.Challenges!, c => Assert.Equal(ChallengeState.Unlocked, c.State));
+        Assert.True(marketing.SaleData!.MadeAnyPurchase);
+
+        Profile.Reset();
+        Assert.Equal(0, Profile.Data.Level);
+        env.ReopenPrefs();
+        Assert.Contains("<Level>0</Level>", App.Prefs.GetString("ProfileData"));
+    }
 }

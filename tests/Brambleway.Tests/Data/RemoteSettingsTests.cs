@@ -109,4 +109,24 @@ public class RemoteSettingsTests
         Assert.Contains(env.Errors, e => e.StartsWith("Remote settings file ", StringComparison.Ordinal));
         Assert.Contains(env.Logged, l => l.Text == "No settings loaded this session; using default values.");
     }
+
+    [Fact]
+    public void AFileBrokenAfterAGoodFetchServesTheCachedValues()
+    {
+        using var env = new DataTestEnvironment();
+        Answer(env, """{ "LifeGemCost": 8 }""");
+        File.WriteAllBytes(Path.Combine(env.DataPath, FileRemoteSettings.FileName), "{ broken"u8.ToArray());
+        MetagameConfig.RemoteService.FetchConfigs(new MetagameConfig.userAttributes(), new MetagameConfig.appAttributes());
+        MetagameConfig.RemoteService.Update(1);
+        Assert.Contains(env.Logged, l => l.Text == "No settings loaded this session; using cached values from a previous session.");
+        Assert.Equal(8, env.Config.LifeGemCost);
+    }
+
+    [Fact]
+    public void MissingResourcesAreLogged()
+    {
+        using var env = new DataTestEnvironment();
+        Assert.Null(XML.LoadFromResources<Test>("NoSuchResource"));
+        Assert.Contains("File not found: NoSuchResource", env.Errors);
+    }
 }
