@@ -27,7 +27,7 @@ public abstract class Graphic : SceneComponent
     /// Adds the graphic's geometry to <paramref name="list"/>, in screen pixels (a root canvas's world space), faded
     /// by <paramref name="alpha"/> (the product of the groups above it). The default draws nothing.
     /// </summary>
-    protected internal virtual void Populate(DrawList list, float alpha)
+    public virtual void Populate(DrawList list, float alpha)
     {
     }
 

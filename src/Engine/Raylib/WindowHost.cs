@@ -22,7 +22,7 @@ public sealed class WindowHost : IGameHost, IDisposable
     public WindowHost(int width, int height, string title = "Brambleway")
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.SetConfigFlags(ConfigFlags.VSyncHint);
         RL.InitWindow(width, height, title);
         _Open = RL.IsWindowReady();
         if (!_Open)

@@ -25,7 +25,7 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    protected internal override void Populate(DrawList list, Matrix3x2 worldToScreen)
+    public override void Populate(DrawList list, Matrix3x2 worldToScreen)
     {
         if (Mesh is { } m && Color.A > 0f)
             list.AddMesh(m, Transform.LocalToWorld * worldToScreen, Texture, Material, Color);

@@ -25,7 +25,7 @@ public abstract class Renderer : SceneComponent, ISortable
     public abstract Rect? WorldBounds { get; }
 
     /// <summary>Adds this renderer's geometry to <paramref name="list"/>; <paramref name="worldToScreen"/> is the camera's.</summary>
-    protected internal abstract void Populate(DrawList list, Matrix3x2 worldToScreen);
+    public abstract void Populate(DrawList list, Matrix3x2 worldToScreen);
 
     protected override void OnEnable()
     {

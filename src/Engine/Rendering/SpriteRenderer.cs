@@ -14,7 +14,7 @@ public sealed class SpriteRenderer : Renderer
 
     public override Rect? WorldBounds => Sprite is null ? null : BoundsOf(Sprite.LocalBounds);
 
-    protected internal override void Populate(DrawList list, Matrix3x2 worldToScreen)
+    public override void Populate(DrawList list, Matrix3x2 worldToScreen)
     {
         if (Sprite is not { } s || Color.A <= 0f)
             return;

@@ -73,7 +73,7 @@ internal static class PlaceholderScene
 
     private sealed class Panel : Graphic
     {
-        protected override void Populate(DrawList list, float alpha) =>
+        public override void Populate(DrawList list, float alpha) =>
             list.AddQuad(Texture.White, null, RectTransform!.Rect, Transform.LocalToWorld, new Rect(0, 0, 1, 1), Color.WithAlpha(Color.A * alpha));
     }
 }

@@ -1,0 +1,85 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using System.Numerics;
+using Brambleway.Engine;
+using Brambleway.Engine.Hosting;
+using Brambleway.Engine.Input;
+using Brambleway.Engine.RaylibBackend;
+using Brambleway.Engine.Scenes;
+
+namespace Brambleway.Bench.Engine;
+
+/// <summary>Mean and 95th percentile columns for the frame benchmarks.</summary>
+public sealed class FrameConfig : ManualConfig
+{
+    public FrameConfig() => AddColumn(StatisticColumn.P95);
+}
+
+/// <summary>
+/// One frame of the benchmark scene: the engine's own work headless (per-frame steps, layout, hit-testing, the draw
+/// list), and the whole frame in the window (run it under a display, e.g. xvfb-run).
+/// </summary>
+[Config(typeof(FrameConfig))]
+[MemoryDiagnoser]
+public class FrameBenchmarks
+{
+    private HeadlessHost? _Headless;
+    private WindowHost? _Window;
+    private int _Frame;
+
+    [GlobalSetup(Target = nameof(EngineFrameHeadless))]
+    public void SetupHeadless()
+    {
+        Prepare();
+        _Headless = new HeadlessHost(1280, 720);
+        SceneManager.LoadScene(BenchScene.Name);
+        _Headless.StepFrames(10);
+    }
+
+    [GlobalSetup(Target = nameof(WholeFrameInWindow))]
+    public void SetupWindow()
+    {
+        Prepare();
+        App.TargetFrameRate = 0;
+        _Window = new WindowHost(1280, 720);
+        SceneManager.LoadScene(BenchScene.Name);
+        for (var i = 0; i < 10; i++)
+            _Window.StepFrame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _Window?.Dispose();
+        GameLoop.Reset();
+    }
+
+    [Benchmark]
+    public void EngineFrameHeadless()
+    {
+        MovePointer();
+        _Headless!.StepFrame();
+    }
+
+    [Benchmark]
+    public void WholeFrameInWindow()
+    {
+        MovePointer();
+        _Window!.StepFrame();
+    }
+
+    private static void Prepare()
+    {
+        Log.ToConsole = false;
+        GameLoop.Reset();
+        BenchScene.Register(BenchScene.LoadFont());
+    }
+
+    /// <summary>The pointer hovers across the UI and the world, so every frame hit-tests both.</summary>
+    private void MovePointer()
+    {
+        _Frame++;
+        InputState.SubmitPointer(new Vector2(100 + _Frame * 7 % 1100, 100 + _Frame * 3 % 500), down: false);
+    }
+}
