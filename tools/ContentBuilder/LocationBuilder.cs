@@ -106,7 +106,7 @@ public sealed class LocationBuilder
 
     List<(string Key, int Difficulty)> ChooseItems(LocationTheme theme, Random rng)
     {
-        int wanted = theme.Pairs ? 34 : 68; // a few spares: some may not fit
+        int wanted = theme.Pairs ? 33 : 66; // a few spares: some may not fit
         var chosen = new List<string>();
         var taken = new HashSet<string>[Catalog.Locales.Length];
         for (int l = 0; l < taken.Length; l++)
@@ -130,7 +130,7 @@ public sealed class LocationBuilder
         var ordered = required.Concat(rest).ToList();
         var result = new List<(string, int)>();
         int index = 0;
-        int[] perClass = theme.Pairs ? [8, 7, 7, 6, 6] : [15, 14, 14, 13, 12];
+        int[] perClass = theme.Pairs ? [7, 7, 7, 6, 6] : [14, 13, 13, 13, 13];
         for (int cls = 0; cls < 5; cls++)
             for (int n = 0; n < perClass[cls] && index < ordered.Count; n++)
                 result.Add((ordered[index++], cls));

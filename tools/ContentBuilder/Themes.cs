@@ -125,7 +125,8 @@ public static class Themes
         {
             b.Bush(x + 70, horizon + 260, 120, C(0x3F8A3A));
         }
-        b.Area(20, horizon + 40, 1510, horizon + 150);
+        b.Ledge(20, 1510, horizon + 42, 90);
+        b.Table(620, 900, horizon + 250, horizon + 330, C(0xE8DCC0));
         b.Area(20, horizon + 170, 1510, 750);
         b.Vignette();
     }
@@ -141,7 +142,12 @@ public static class Themes
                 b.Canvas.DrawOval(new SKRect(x, 440, x + 80, 462), foam);
         b.Ground(450, C(0xE9C98A), C(0xF3DDA8), 43, 0.09f);
         Ellipse(b.Canvas, new SKRect(1100, 250, 1520, 330), C(0x6AA86A));
-        b.Area(20, 400, 1510, 470);
+        b.Planks(new SKRect(1180, 380, 1536, 420), C(0xB08A5E), 20, true);
+        for (float x = 1200; x < 1536; x += 90)
+            Rect(b.Canvas, new SKRect(x, 420, x + 16, 470), C(0x6E5034));
+        b.Ledge(1190, 1530, 384, 110);
+        b.Crate(new SKRect(60, 520, 260, 640), C(0x9C7048));
+        b.Area(20, 330, 1150, 430);
         b.Area(20, 480, 1510, 750);
         b.Vignette();
     }
@@ -239,6 +245,8 @@ public static class Themes
             b.Canvas.DrawCircle(770, 640, 300, glow);
         Polygon(b.Canvas, C(0xC2613A), new SKPoint(1060, 470), new SKPoint(1330, 470), new SKPoint(1195, 300));
         Polygon(b.Canvas, C(0x7A3520), new SKPoint(1170, 470), new SKPoint(1220, 470), new SKPoint(1195, 360));
+        b.Table(260, 620, 560, 620, C(0x7A5232));
+        b.Table(900, 1260, 600, 660, C(0x7A5232));
         b.Area(20, horizon + 60, 1510, 470);
         b.Area(20, 490, 1510, 750);
         b.Vignette();
@@ -259,6 +267,8 @@ public static class Themes
             Rect(b.Canvas, new SKRect(x, 430, x + 26, 500), C(0x5A3E2A));
         b.Crate(new SKRect(60, 330, 240, 480), C(0x9C7048));
         b.Crate(new SKRect(1320, 350, 1500, 480), C(0x9C7048));
+        b.Crate(new SKRect(560, 560, 760, 690), C(0x8A6040));
+        b.Crate(new SKRect(1000, 590, 1160, 700), C(0x9C7048));
         b.Area(260, 380, 1300, 470);
         b.Area(20, 500, 1510, 750);
         b.Vignette();
