@@ -26,7 +26,7 @@ public sealed class ParticleEffect : Graphic
 
     public bool DestroyWhenDone { get; set; }
 
-    public bool IsAlive => Simulation.IsAlive;
+    public bool HasLiveParticles => Simulation.IsAlive;
 
     public void Play() => Simulation.Emit(Burst, Vector2.Zero);
 
@@ -46,7 +46,7 @@ public sealed class ParticleEffect : Graphic
             SceneObject.Destroy(SceneObject);
     }
 
-    protected internal override void Populate(DrawList list, float alpha)
+    public override void Populate(DrawList list, float alpha)
     {
         var texture = Sprite?.Texture ?? Texture.White;
         var uv = Sprite?.UV ?? new Rect(0, 0, 1, 1);

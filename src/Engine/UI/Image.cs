@@ -56,7 +56,7 @@ public class Image : Graphic, ITintable, ILayoutElement
             rt.Size = s.Size;
     }
 
-    protected internal override void Populate(DrawList list, float alpha)
+    public override void Populate(DrawList list, float alpha)
     {
         if (RectTransform is not { } rt)
             return;

@@ -103,7 +103,7 @@ public class Label : Graphic, ITintable, ILayoutElement
         }
     }
 
-    protected internal override void Populate(DrawList list, float alpha)
+    public override void Populate(DrawList list, float alpha)
     {
         if (RectTransform is not { } rt || UsedFont is not { } font || _Text.Length == 0)
             return;

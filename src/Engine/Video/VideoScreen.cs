@@ -24,7 +24,7 @@ public sealed class VideoScreen : Label
         RaycastTarget = Player.IsPlaying;
     }
 
-    protected internal override void Populate(DrawList list, float alpha)
+    public override void Populate(DrawList list, float alpha)
     {
         if (!Player.IsPlaying || RectTransform is not { } rt)
             return;

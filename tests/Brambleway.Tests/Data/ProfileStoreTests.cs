@@ -324,7 +324,7 @@ public class ProfileStoreTests
         var d = Profile.Data;
         Assert.Equal((3, TutorialName.Count), (d.Level, d.Tutorial));
         Assert.Equal([1, 1, 1, 0, 0, 0, 0, 0], d.Levels!.Select(l => l.Stars));
-        Assert.Equal(4, d.Levels.Count(l => l.Unlocked));
+        Assert.Equal(4, d.Levels!.Count(l => l.Unlocked));
         env.ReopenPrefs();
         Assert.Contains("<Level>3</Level>", App.Prefs.GetString("ProfileData"));
 
