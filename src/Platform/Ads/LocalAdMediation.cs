@@ -67,6 +67,9 @@ public sealed class LocalAdMediation(IAdPresenter presenter) : IAdMediation
         Raise(AdEventKind.Loaded, format, info);
     }
 
+    /// <summary>Raises an event as the SDK would (tests of answers the stand-in does not give by itself).</summary>
+    public void RaiseForTest(AdEvent e) => AdEventRaised?.Invoke(e);
+
     private void Raise(AdEventKind kind, AdFormat format, AdInfo info)
     {
         if (kind is AdEventKind.LoadFailed or AdEventKind.DisplayFailed)

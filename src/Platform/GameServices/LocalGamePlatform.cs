@@ -13,15 +13,16 @@ public sealed class LocalGamePlatform : IGamePlatform
 {
     public const string FileName = "achievements.json";
 
-    private readonly string _Path;
+    private readonly string? _PathOverride;
     private readonly Dictionary<string, int> _TotalSteps = new(StringComparer.Ordinal);
-    private Dictionary<string, Record> _Records;
+    private Dictionary<string, Record>? _Loaded;
 
-    public LocalGamePlatform(string? path = null)
-    {
-        _Path = path ?? Path.Combine(App.DataPath, FileName);
-        _Records = Read();
-    }
+    public LocalGamePlatform(string? path = null) => _PathOverride = path;
+
+    /// <summary>The record file (in the data folder of the moment unless a path was given).</summary>
+    public string FilePath => _PathOverride ?? Path.Combine(App.DataPath, FileName);
+
+    private Dictionary<string, Record> RecordsById => _Loaded ??= Read();
 
     public sealed class Record
     {
@@ -37,7 +38,7 @@ public sealed class LocalGamePlatform : IGamePlatform
     /// <summary>When false, unlocks and increments answer false and change nothing.</summary>
     public bool Online { get; set; } = true;
 
-    public IReadOnlyDictionary<string, Record> Records => _Records;
+    public IReadOnlyDictionary<string, Record> Records => RecordsById;
 
     /// <summary>The step count of an incremental achievement, so progress can be told in percent.</summary>
     public void Define(string achievementId, int totalSteps) => _TotalSteps[achievementId] = totalSteps;
@@ -77,7 +78,7 @@ public sealed class LocalGamePlatform : IGamePlatform
         var list = new List<PlatformAchievement>();
         if (IsAuthenticated)
         {
-            foreach (var (id, r) in _Records)
+            foreach (var (id, r) in RecordsById)
             {
                 var total = _TotalSteps.GetValueOrDefault(id);
                 var percent = r.Unlocked ? 100 : total > 0 ? 100.0 * r.Steps / total : 0;
@@ -88,7 +89,7 @@ public sealed class LocalGamePlatform : IGamePlatform
     });
 
     public void ShowAchievementsUI() =>
-        Log.Info("Achievements: " + _Records.Count(r => r.Value.Unlocked) + " unlocked of " + Math.Max(_TotalSteps.Count, _Records.Count));
+        Log.Info("Achievements: " + RecordsById.Count(r => r.Value.Unlocked) + " unlocked of " + Math.Max(_TotalSteps.Count, RecordsById.Count));
 
     private void Answer(Action<bool> answer, Action change) => MainThread.Post(() =>
     {
@@ -104,28 +105,28 @@ public sealed class LocalGamePlatform : IGamePlatform
 
     private Record Get(string id)
     {
-        if (!_Records.TryGetValue(id, out var r))
-            _Records[id] = r = new Record();
+        if (!RecordsById.TryGetValue(id, out var r))
+            RecordsById[id] = r = new Record();
         return r;
     }
 
     private Dictionary<string, Record> Read()
     {
-        if (!File.Exists(_Path))
+        if (!File.Exists(FilePath))
             return new(StringComparer.Ordinal);
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, Record>>(File.ReadAllText(_Path));
+            var read = JsonSerializer.Deserialize<Dictionary<string, Record>>(File.ReadAllText(FilePath));
             return read is null ? new(StringComparer.Ordinal) : new(read, StringComparer.Ordinal);
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
             Log.Error("Achievements file cannot be read: " + e.Message);
-            File.Copy(_Path, _Path + ".unreadable", overwrite: true);
+            File.Copy(FilePath, FilePath + ".unreadable", overwrite: true);
             return new(StringComparer.Ordinal);
         }
     }
 
     private void Write() =>
-        SafeFile.WriteAllText(_Path, JsonSerializer.Serialize(_Records, new JsonSerializerOptions { WriteIndented = true }));
+        SafeFile.WriteAllText(FilePath, JsonSerializer.Serialize(RecordsById, new JsonSerializerOptions { WriteIndented = true }));
 }

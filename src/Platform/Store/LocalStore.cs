@@ -16,14 +16,14 @@ public sealed class LocalStore : IStore, IStoreController, IStoreExtensions
     public const string FileName = "store-transactions.json";
 
     private readonly List<StoreProduct> _Products = [];
-    private readonly string _Path;
+    private readonly string? _PathOverride;
     private IStoreListener? _Listener;
     private bool _Purchasing;
 
     public LocalStore(IPurchaseConfirmation confirmation, string? transactionsPath = null, string currency = "USD")
     {
         Confirmation = confirmation;
-        _Path = transactionsPath ?? Path.Combine(App.DataPath, FileName);
+        _PathOverride = transactionsPath;
         Currency = StorePrices.IsKnown(currency) ? currency : "USD";
     }
 
@@ -35,6 +35,9 @@ public sealed class LocalStore : IStore, IStoreController, IStoreExtensions
     public InitializationFailureReason? FailInitialization { get; set; }
 
     public IReadOnlyList<StoreProduct> Products => _Products;
+
+    /// <summary>The transaction file (in the data folder of the moment unless a path was given).</summary>
+    public string FilePath => _PathOverride ?? Path.Combine(App.DataPath, FileName);
 
     private sealed record Transaction(string TransactionID, string ProductId);
 
@@ -145,20 +148,20 @@ public sealed class LocalStore : IStore, IStoreController, IStoreExtensions
 
     private List<Transaction> ReadTransactions()
     {
-        if (!File.Exists(_Path))
+        if (!File.Exists(FilePath))
             return [];
         try
         {
-            return JsonSerializer.Deserialize<List<Transaction>>(File.ReadAllText(_Path)) ?? [];
+            return JsonSerializer.Deserialize<List<Transaction>>(File.ReadAllText(FilePath)) ?? [];
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
             // Keep the unreadable file for a person to look at; a new one starts empty.
             Log.Error("Store transactions cannot be read: " + e.Message);
-            File.Copy(_Path, _Path + ".unreadable", overwrite: true);
+            File.Copy(FilePath, FilePath + ".unreadable", overwrite: true);
             return [];
         }
     }
 
-    private void WriteTransactions(List<Transaction> list) => SafeFile.WriteAllText(_Path, JsonSerializer.Serialize(list));
+    private void WriteTransactions(List<Transaction> list) => SafeFile.WriteAllText(FilePath, JsonSerializer.Serialize(list));
 }
