@@ -7,11 +7,12 @@ internal static class Program
     /// <summary>The scene a run starts in.</summary>
     internal const string FirstScene = PlaceholderScene.Name;
 
-    private static int Main(string[] args) => Launcher.Run(args, RegisterScenes, FirstScene);
+    private static int Main(string[] args) => Launcher.Run(Services.ServicesSetup.TakeOptions(args), RegisterScenes, FirstScene);
 
     /// <summary>Registers every scene of the game.</summary>
     internal static void RegisterScenes()
     {
+        Services.ServicesSetup.Install();
         PlaceholderScene.Register();
         Gallery.Register();
     }

@@ -37,6 +37,9 @@ public class AchievementSubmitLogic : SceneComponent
     private readonly List<AchievementLocalData> _upgradeBoosters = [];
     private readonly List<AchievementLocalData> _getHintForGems = [];
 
+    // Steps sent and not yet answered, so a report made meanwhile does not send them a second time.
+    private readonly Dictionary<AchievementLocalData, int> _InFlight = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Which type each achievement counts.</summary>
     public static readonly IReadOnlyDictionary<AchievementNames, AchievementType> TypeByName = BuildTypes();
 
@@ -181,7 +184,7 @@ public class AchievementSubmitLogic : SceneComponent
             AddProgress(record, delta);
             if (record.currentProgress >= record.maxProgress)
                 Submit(record);
-            else if (record.unsubmittedProgress > 0)
+            else if (record.unsubmittedProgress > _InFlight.GetValueOrDefault(record))
                 Increment(record);
         }
     }
@@ -257,8 +260,17 @@ public class AchievementSubmitLogic : SceneComponent
     {
         if (!Enum.TryParse<AchievementNames>(record.name, out var name))
             return;
-        var steps = record.unsubmittedProgress;
-        API.IncrementAchievement(name, steps, record, (success, r, error) => IncrementComplete(success, r, error, steps));
+        var steps = record.unsubmittedProgress - _InFlight.GetValueOrDefault(record);
+        _InFlight[record] = _InFlight.GetValueOrDefault(record) + steps;
+        API.IncrementAchievement(name, steps, record, (success, r, error) =>
+        {
+            var left = _InFlight.GetValueOrDefault(r) - steps;
+            if (left > 0)
+                _InFlight[r] = left;
+            else
+                _InFlight.Remove(r);
+            IncrementComplete(success, r, error, steps);
+        });
     }
 
     public void SubmitComplete(bool success, AchievementLocalData record, GameServicesError error)
