@@ -47,6 +47,8 @@ public static class CustomAnalytics
         Send(eventName, arguments, sendEventsBuffer);
 
     /// <summary>The same event from name and value pairs.</summary>
+    // A list of target-typed pairs would fit both list forms; the pairs are what such a caller means.
+    [System.Runtime.CompilerServices.OverloadResolutionPriority(1)]
     public static void Log(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters, bool sendEventsBuffer = false)
     {
         var list = new List<string>(parameters.Count * 2);

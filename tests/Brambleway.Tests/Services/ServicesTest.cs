@@ -30,9 +30,8 @@ public abstract class ServicesTest : EngineTest, IDisposable
         FacebookManager.ClearListeners();
         ShellCalls.Music = () => null;
         LogViewer.IsShown = false;
+        CurrentPlay.Reset();
         CurrentPlay.LevelIndex = () => 0;
-        CurrentPlay.LevelBaseConfig = () => null;
-        CurrentPlay.LevelProgress = () => (0, 0);
         ServicesSetup.Install();
         Presenter = new AutoAdPresenter();
         Ads = new LocalAdMediation(Presenter) { LoadSeconds = 0 };
