@@ -62,10 +62,12 @@ public static class ServicesSetup
         return [.. rest];
     }
 
-    /// <summary>Builds the stand-ins. The window-based ones (ad window, purchase confirmation, sign-in) are used
-    /// when no automatic answer was asked for and the toolkit is there.</summary>
-    public static void Install(IAdPresenter? adWindow = null, IPurchaseConfirmation? storeWindow = null, ISignInPrompt? signInWindow = null)
+    /// <summary>Builds the stand-ins; the ad, purchase and sign-in windows answer unless an automatic answer was asked for.</summary>
+    public static void Install()
     {
+        IAdPresenter adWindow = new AdWindowPresenter();
+        IPurchaseConfirmation storeWindow = new PurchaseWindow();
+        ISignInPrompt signInWindow = new SignInWindow();
         var settings = ReadSettings();
         var journal = AnalyticsJournal.Default;
         AppMetricaManager.ApiKey = settings.GetValueOrDefault("AppMetricaApiKey", "");
@@ -79,14 +81,14 @@ public static class ServicesSetup
         FirebaseManager.Service = new JournalEventAnalytics(journal);
         AppsFlyerManager.Service = new JournalAttribution(journal);
 
-        IAdPresenter presenter = AdsInstant ? new AutoAdPresenter { Instant = true } : adWindow ?? new AutoAdPresenter();
+        IAdPresenter presenter = AdsInstant ? new AutoAdPresenter { Instant = true } : adWindow;
         AdsManager.Mediation = new LocalAdMediation(presenter);
 
         IPurchaseConfirmation confirmation = StoreAuto is { } approve ? new AutoPurchaseConfirmation(approve)
-            : storeWindow ?? new AutoPurchaseConfirmation(false);
+            : storeWindow;
         BillingManager.Store = new LocalStore(confirmation, null, StoreCurrency ?? settings.GetValueOrDefault("StoreCurrency", "USD"));
 
-        ISignInPrompt prompt = SignInName is not null ? new AutoSignInPrompt(SignInName) : signInWindow ?? new AutoSignInPrompt(null);
+        ISignInPrompt prompt = SignInName is not null ? new AutoSignInPrompt(SignInName) : signInWindow;
         FacebookManager.Sdk = new LocalFacebookSdk(prompt, journal);
 
         var platform = new LocalGamePlatform();
