@@ -1,4 +1,5 @@
 using Brambleway.Engine;
+using Brambleway.Engine.Input;
 using Brambleway.Engine.Layout;
 using Brambleway.Engine.Scenes;
 using Brambleway.Engine.UI;
