@@ -47,6 +47,8 @@ public static class Themes
         new("workshop", Pack1, false, 109, ["tools", "tech", "office", "household"], ["🪜", "🛢️", "🪑", "🧺", "🛞", "🗄️", "📦", "🪣"], "📄", Workshop),
         new("forest_camp", Pack1, false, 110, ["critters", "flowers", "tools", "kitchen", "veg"], ["🌲", "🪨", "🌿", "🪵", "🍄", "⛺", "🌾", "🌳"], "🍃", ForestCamp),
         new("harbour", Pack1, false, 111, ["sea", "tools", "travel", "treasure", "kitchen", "clothes"], ["🛢️", "🪨", "🧺", "⚓", "🛶", "🪵", "📦", "🪣"], "🕸️", Harbour),
+        new("greenhouse", Pack1, false, 113, ["flowers", "critters", "veg", "fruit", "tools"], ["🪴", "🌿", "🪣", "🧺", "🌾", "🪵", "🌵", "🪨"], "🍃", Greenhouse),
+        new("castle_hall", Pack1, false, 114, ["treasure", "household", "music", "office", "kitchen", "clothes"], ["🛡️", "🏺", "🪑", "🕯️", "🗿", "🧺", "🪴", "📚"], "🕸️", CastleHall),
         new("winter_lodge", Pack1, true, 112, ["winter", "clothes", "kitchen", "household"], ["🪴", "🪑", "🛋️", "🪵", "🌲", "🧺", "🕯️", "📚"], "📄", WinterLodge),
     ];
 
@@ -271,6 +273,58 @@ public static class Themes
         b.Crate(new SKRect(1000, 590, 1160, 700), C(0x9C7048));
         b.Area(260, 380, 1300, 470);
         b.Area(20, 500, 1510, 750);
+        b.Vignette();
+    }
+
+    static void Greenhouse(Backdrop b)
+    {
+        const float floor = 600;
+        b.Sky(floor, C(0x9FD8F0), C(0xE6F6E8));
+        b.Hills(floor - 80, 30, C(0xA8D8A0), 7);
+        b.Tree(200, floor - 40, 260, C(0x7DBE6A), C(0x7A5A3A));
+        b.Tree(1300, floor - 50, 300, C(0x6DAE5A), C(0x7A5A3A));
+        using (var glass = Fill(SKColors.White.WithAlpha(60)))
+            b.Canvas.DrawRect(0, 0, Backdrop.W, floor, glass);
+        using (var frame = Stroke(C(0x2F6B5A), 10))
+        {
+            for (float x = 0; x <= Backdrop.W; x += 192)
+                b.Canvas.DrawLine(x, 0, x, floor, frame);
+            b.Canvas.DrawLine(0, 200, Backdrop.W, 200, frame);
+            b.Canvas.DrawLine(0, 40, Backdrop.W, 40, frame);
+        }
+        b.StoneFloor(floor, C(0xA89A84));
+        b.Table(40, 520, 420, floor + 10, C(0x5E8A6E));
+        b.Bookcase(600, 940, 150, floor + 10, 3, C(0x5E8A6E), books: false);
+        b.Table(1020, 1500, 440, floor + 10, C(0x5E8A6E));
+        b.WallShelf(60, 500, 250, C(0x5E8A6E));
+        b.WallShelf(1040, 1480, 270, C(0x5E8A6E));
+        b.Area(30, 640, 1500, 750);
+        b.Vignette();
+    }
+
+    static void CastleHall(Backdrop b)
+    {
+        const float floor = 590;
+        b.Wall(C(0x8A8478), C(0x6A655C), floor);
+        for (float y = 0; y < floor; y += 48)
+            for (float x = (y / 48 % 2) * 60; x < Backdrop.W; x += 120)
+                RoundRect(b.Canvas, new SKRect(x + 3, y + 3, x + 117, y + 45), 6, Mix(C(0x8A8478), C(0x9A948A), (x * 7 + y) % 11 / 11f));
+        Grain(b.Canvas, new SKRect(0, 0, Backdrop.W, floor), 0.05f, 0.05f, 19, 60);
+        foreach (float x in (float[])[380, 1120])
+        {
+            Rect(b.Canvas, new SKRect(x - 6, 40, x + 96, 52), C(0x4A3A22));
+            Polygon(b.Canvas, x < 700 ? C(0x8E1F2F) : C(0x1F3F8E), new SKPoint(x, 52), new SKPoint(x + 90, 52), new SKPoint(x + 90, 300), new SKPoint(x + 45, 260), new SKPoint(x, 300));
+            Ellipse(b.Canvas, new SKRect(x + 25, 110, x + 65, 150), C(0xE8C048));
+        }
+        var window = new SKRect(660, 70, 880, 330);
+        b.Window(window, C(0x6A8CC8), C(0xC8D8F0), C(0x4A4036), arch: true);
+        b.StoneFloor(floor, C(0x6E665A));
+        b.Rug(new SKRect(360, 625, 1180, 750), C(0x7A1F2A), C(0xD8B048));
+        b.Bookcase(30, 330, 100, floor + 10, 4, C(0x4A3222));
+        b.Table(420, 640, 430, floor + 10, C(0x4A3222), cabinet: true);
+        b.Fireplace(900, 1180, 330, floor + 10, C(0x7A746A));
+        b.Bookcase(1230, 1510, 100, floor + 10, 4, C(0x4A3222));
+        b.Area(30, 630, 1500, 750);
         b.Vignette();
     }
 
