@@ -26,9 +26,6 @@ public static class DataHooks
     /// <summary>Called when the profile's language changes (the texts reload).</summary>
     public static Action? LanguageChanged;
 
-    /// <summary>The device's language; the current UI culture until the platform provides its own.</summary>
-    public static Func<System.Globalization.CultureInfo> SystemCulture = () => System.Globalization.CultureInfo.CurrentUICulture;
-
     /// <summary>Empties every hook (tests).</summary>
     public static void Clear()
     {
@@ -38,6 +35,5 @@ public static class DataHooks
         MissionsWindowExists = null;
         MissionsWindowVisible = null;
         LanguageChanged = null;
-        SystemCulture = () => System.Globalization.CultureInfo.CurrentUICulture;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Xml.Serialization;
 using Brambleway.Game.Services.Achievements;
 
@@ -172,41 +171,28 @@ public class ProfileData
 
     public void DetectLanguage()
     {
-        Language = LanguageFor(DataHooks.SystemCulture());
+        Language = LanguageFor(App.SystemLanguage);
         if (App.IsDevelopment)
             Language = LanguageType.Ru;
     }
 
-    /// <summary>The game's language for a device culture; English for every language the game has no texts for.</summary>
-    public static LanguageType LanguageFor(CultureInfo culture)
+    /// <summary>The game's language for the system's language (its English name); English for every language the
+    /// game has no texts for, Chinese without a script among them.</summary>
+    public static LanguageType LanguageFor(string systemLanguage) => systemLanguage switch
     {
-        var name = culture.Name;
-        var language = culture.TwoLetterISOLanguageName;
-        return language switch
-        {
-            "ru" or "be" or "uk" => LanguageType.Ru,
-            "fr" => LanguageType.Fr,
-            "ja" => LanguageType.Jp,
-            "ko" => LanguageType.Ko,
-            "de" => LanguageType.De,
-            "pt" => LanguageType.PtBr,
-            "es" => LanguageType.EsEu,
-            "it" => LanguageType.It,
-            "tr" => LanguageType.Tr,
-            "zh" => ChineseScript(name),
-            _ => LanguageType.En,
-        };
-    }
-
-    private static LanguageType ChineseScript(string name)
-    {
-        if (name.Contains("Hans", StringComparison.OrdinalIgnoreCase) || name.EndsWith("-CN", StringComparison.OrdinalIgnoreCase) || name.EndsWith("-SG", StringComparison.OrdinalIgnoreCase))
-            return LanguageType.ZhHans;
-        if (name.Contains("Hant", StringComparison.OrdinalIgnoreCase) || name.EndsWith("-TW", StringComparison.OrdinalIgnoreCase)
-            || name.EndsWith("-HK", StringComparison.OrdinalIgnoreCase) || name.EndsWith("-MO", StringComparison.OrdinalIgnoreCase))
-            return LanguageType.ZhHant;
-        return LanguageType.En;
-    }
+        "Russian" or "Belarusian" or "Ukrainian" => LanguageType.Ru,
+        "French" => LanguageType.Fr,
+        "Japanese" => LanguageType.Jp,
+        "Korean" => LanguageType.Ko,
+        "German" => LanguageType.De,
+        "Portuguese" => LanguageType.PtBr,
+        "Spanish" => LanguageType.EsEu,
+        "Italian" => LanguageType.It,
+        "Turkish" => LanguageType.Tr,
+        "Chinese (Simplified)" => LanguageType.ZhHans,
+        "Chinese (Traditional)" => LanguageType.ZhHant,
+        _ => LanguageType.En,
+    };
 
     public void Initialize()
     {

@@ -16,6 +16,7 @@ public sealed class DataTestEnvironment : IDisposable
     private readonly string _OldData;
     private readonly PreferenceStore _OldPrefs;
     private readonly bool _OldToConsole = Log.ToConsole;
+    private readonly string _OldLanguage = App.SystemLanguage;
     private readonly List<(LogLevel Level, string Text)> _Log = [];
 
     public DataTestEnvironment(MetagameConfig? config = null)
@@ -34,7 +35,7 @@ public sealed class DataTestEnvironment : IDisposable
         DataBase.Use(Config);
         Profile.ResetStatics();
         DataHooks.Clear();
-        DataHooks.SystemCulture = () => System.Globalization.CultureInfo.GetCultureInfo("en-US");
+        App.SystemLanguage = "English";
         Rand.Seed(1234);
         Log.ToConsole = false;
         Log.MessageLogged += OnLog;
@@ -99,6 +100,7 @@ public sealed class DataTestEnvironment : IDisposable
     {
         Log.MessageLogged -= OnLog;
         Log.ToConsole = _OldToConsole;
+        App.SystemLanguage = _OldLanguage;
         Profile.ResetStatics();
         DataHooks.Clear();
         DataBase.Clear();

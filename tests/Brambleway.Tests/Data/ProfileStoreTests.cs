@@ -36,21 +36,35 @@ public class ProfileStoreTests
     }
 
     [Theory]
-    [InlineData("uk-UA", LanguageType.Ru)]
-    [InlineData("be-BY", LanguageType.Ru)]
-    [InlineData("pt-BR", LanguageType.PtBr)]
-    [InlineData("es-MX", LanguageType.EsEu)]
-    [InlineData("ja-JP", LanguageType.Jp)]
-    [InlineData("zh-Hans", LanguageType.ZhHans)]
-    [InlineData("zh-CN", LanguageType.ZhHans)]
-    [InlineData("zh-Hant-TW", LanguageType.ZhHant)]
-    [InlineData("zh", LanguageType.En)]
-    [InlineData("sv-SE", LanguageType.En)]
-    public void ANewProfileTakesTheDeviceLanguage(string culture, LanguageType expected)
+    [InlineData("Ukrainian", LanguageType.Ru)]
+    [InlineData("Belarusian", LanguageType.Ru)]
+    [InlineData("Russian", LanguageType.Ru)]
+    [InlineData("Portuguese", LanguageType.PtBr)]
+    [InlineData("Spanish", LanguageType.EsEu)]
+    [InlineData("Japanese", LanguageType.Jp)]
+    [InlineData("Turkish", LanguageType.Tr)]
+    [InlineData("Chinese (Simplified)", LanguageType.ZhHans)]
+    [InlineData("Chinese (Traditional)", LanguageType.ZhHant)]
+    [InlineData("Chinese", LanguageType.En)]
+    [InlineData("Swedish", LanguageType.En)]
+    public void ANewProfileTakesTheDeviceLanguage(string systemLanguage, LanguageType expected)
     {
         using var env = new DataTestEnvironment();
-        DataHooks.SystemCulture = () => CultureInfo.GetCultureInfo(culture);
+        App.SystemLanguage = systemLanguage;
         Assert.Equal(expected, Profile.Create().Language);
+    }
+
+    [Theory]
+    [InlineData("uk-UA", LanguageType.Ru)]
+    [InlineData("zh-CN", LanguageType.ZhHans)]
+    [InlineData("zh-TW", LanguageType.ZhHant)]
+    [InlineData("pt-BR", LanguageType.PtBr)]
+    public void TheSystemsCultureNamesReachTheirLanguage(string culture, LanguageType expected)
+    {
+        var c = CultureInfo.GetCultureInfo(culture);
+        while (!c.IsNeutralCulture && c.Parent != CultureInfo.InvariantCulture)
+            c = c.Parent;
+        Assert.Equal(expected, ProfileData.LanguageFor(c.EnglishName));
     }
 
     [Fact]

@@ -78,9 +78,11 @@ public class RemoteSettingsTests
               "ShopOffer": "{\"Items\": [{\"ID\": \"gems_small\", \"OneTimeOffer\": true}]}"
             }
             """);
-        Assert.Contains(env.Errors, e => e.StartsWith("Can not parse ResourceShopConfig0: ", StringComparison.Ordinal));
-        Assert.Contains(env.Errors, e => e.StartsWith("Can not parse Product3: ", StringComparison.Ordinal));
-        Assert.Equal(2, env.Errors.Count());
+        Assert.Equal(
+            [
+                "Can not parse ResourceShopConfig0: " + ParseFailure<PeravinResourceShopConfig>("{\"ResourceName\": 4, \"FirstSlotCoinsCost\": 111"),
+                "Can not parse Product3: " + ParseFailure<ProductConfig>("not json"),
+            ], env.Errors);
         Assert.Equal(9, c.LifeGemCost);
         Assert.Equal(300, c.ResourceShopConfigs[0].FirstSlotCoinsCost);
         Assert.Equal(222, c.ResourceShopConfigs[1].FirstSlotCoinsCost);
@@ -91,13 +93,19 @@ public class RemoteSettingsTests
         Assert.True(c.ShopOffer.IsOneTimeShopOffer("gems_small"));
     }
 
+    private static string ParseFailure<T>(string json)
+    {
+        var e = Assert.ThrowsAny<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<T>(json, ConfigJson.Options));
+        return e.Message;
+    }
+
     [Fact]
     public void ABrokenShopOfferIsLoggedWithItsText()
     {
         using var env = new DataTestEnvironment();
         var before = env.Config.ShopOffer;
         Answer(env, """{ "ShopOffer": "{\"Items\": 5}" }""");
-        Assert.Single(env.Errors, e => e.StartsWith("Can not parse ShopOffer: ", StringComparison.Ordinal));
+        Assert.Equal(["Can not parse ShopOffer: " + ParseFailure<ShopOfferConfig>("{\"Items\": 5}")], env.Errors);
         Assert.Same(before, env.Config.ShopOffer);
     }
 
