@@ -13,6 +13,7 @@ internal static class Program
     internal static void RegisterScenes()
     {
         Services.ServicesSetup.Install();
+        Services.ServicesPreview.Register();
         PlaceholderScene.Register();
         Gallery.Register();
     }

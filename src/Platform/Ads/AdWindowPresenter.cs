@@ -22,7 +22,7 @@ public sealed class AdWindowPresenter : IAdPresenter
         root.AddComponent<UIRaycaster>();
         SceneObject.KeepAcrossScenes(root);
         var rewarded = format == AdFormat.Rewarded;
-        Panel("Screen", null, Color.FromBytes(24, 30, 44)).Fill().Add(
+        new UINode("Screen").Fill().With<Image>(i => i.Color = Color.FromBytes(24, 30, 44)).Add(
             Text("Kind", rewarded ? "Rewarded video" : "Advertisement", 44f, Skin.Colors.TextLight).At(Anchor.Center, 0f, 120f).Size(700f, 70f),
             Panel("Clock", Skin.Badge).At(Anchor.Center, 0f, -10f).Size(170f, 170f).Add(
                 Text("Countdown", "", 84f, Skin.Colors.TextLight).Fill()),
