@@ -524,6 +524,28 @@ public sealed class Backdrop
         }
     }
 
+    public void Cottage(float x, float groundY, float size, SKColor wall, SKColor roof)
+    {
+        SoftShadow(Canvas, new SKRect(x - size * 0.7f, groundY - 8, x + size * 0.7f, groundY + 10), 70, 6);
+        var body = new SKRect(x - size * 0.5f, groundY - size * 0.7f, x + size * 0.5f, groundY);
+        using (var p = Horizontal(body, wall, Darker(wall, 0.2f)))
+            Canvas.DrawRect(body, p);
+        Polygon(Canvas, roof, new SKPoint(x - size * 0.62f, body.Top + 2), new SKPoint(x + size * 0.62f, body.Top + 2), new SKPoint(x, body.Top - size * 0.5f));
+        Rect(Canvas, new SKRect(x - size * 0.12f, groundY - size * 0.36f, x + size * 0.12f, groundY), C(0x6B4226));
+        Rect(Canvas, new SKRect(x + size * 0.2f, groundY - size * 0.55f, x + size * 0.4f, groundY - size * 0.38f), C(0xFFE7A0));
+        Rect(Canvas, new SKRect(x - size * 0.4f, groundY - size * 0.55f, x - size * 0.2f, groundY - size * 0.38f), C(0xFFE7A0));
+        Rect(Canvas, new SKRect(x + size * 0.25f, body.Top - size * 0.38f, x + size * 0.37f, body.Top - size * 0.1f), C(0x8A4A3A));
+    }
+
+    public void Pond(SKRect r)
+    {
+        Ellipse(Canvas, SKRect.Inflate(r, 8, 5), C(0xC8B88A));
+        using (var p = Radial(new SKPoint(r.MidX, r.MidY), r.Width * 0.6f, C(0x8FD3F0), C(0x3F8FC0)))
+            Canvas.DrawOval(r, p);
+        using var glint = Stroke(SKColors.White.WithAlpha(150), 3);
+        Canvas.DrawLine(r.Left + r.Width * 0.3f, r.MidY - 4, r.Left + r.Width * 0.5f, r.MidY - 4, glint);
+    }
+
     public void Vignette()
     {
         using var p = Radial(new SKPoint(W / 2, H / 2), W * 0.62f, SKColors.Transparent, SKColors.Transparent, SKColors.Black.WithAlpha(80));

@@ -321,12 +321,21 @@ public sealed class Pictures
                 c.Scale(2, 1);
                 var b = new Backdrop(c, 900 + e);
                 var (skyTop, skyBottom, hill, ground) = Seasons[e % Seasons.Length];
-                b.Sky(220, C(skyTop), C(skyBottom), C(0xFFF1A8), 200 + e * 211 % 1100, 90);
+                b.Sky(220, C(skyTop), C(skyBottom));
                 b.Clouds(6, 150, SKColors.White.WithAlpha(190));
                 b.Hills(230, 30, Darker(C(hill), 0.15f), e * 3 + 1);
                 b.Hills(290, 24, C(hill), e * 3 + 2);
                 b.Ground(300, C(ground), C(hill), 80 + e);
                 var rng = new Random(e);
+                uint[] roofs = [0xC0463A, 0x3A6EC0, 0x7A4A9A, 0x3A9A6A];
+                for (int i = 0; i < 5; i++)
+                {
+                    float x = 150 + i * 300 + rng.Next(60);
+                    if (i % 2 == 0)
+                        b.Cottage(x, 370 + rng.Next(30), 70, C(0xF2E6CC), C(roofs[(i + e) % roofs.Length]));
+                    else
+                        b.Pond(SKRect.Create(x - 70, 640 + rng.Next(40), 140, 44));
+                }
                 for (int i = 0; i < 12; i++)
                 {
                     float x = 60 + i * 130 + rng.Next(40);
@@ -346,6 +355,14 @@ public sealed class Pictures
                     c.DrawPath(path, road);
                 }
                 b.Vignette();
+            }
+            using (var c = new SKCanvas(strip))
+            {
+                // The sun drawn after the stretch, so it stays round.
+                float sx = 400 + e * 421 % 2200, sy = 90;
+                using (var glow = Radial(new SKPoint(sx, sy), 180, C(0xFFF1A8, 150), C(0xFFF1A8, 0)))
+                    c.DrawCircle(sx, sy, 180, glow);
+                Ellipse(c, SKRect.Create(sx - 44, sy - 44, 88, 88), C(0xFFF1A8));
             }
             Bitmaps.SavePng(strip, Path.Combine(_Root, "map", $"episode_{e + 1:00}.png"));
         }
