@@ -26,6 +26,7 @@ public sealed class ParticleEffect : Graphic
 
     public bool DestroyWhenDone { get; set; }
 
+    /// <summary>Whether any particle still lives (the effect's object may remove itself once none does).</summary>
     public bool HasLiveParticles => Simulation.IsAlive;
 
     public void Play() => Simulation.Emit(Burst, Vector2.Zero);
