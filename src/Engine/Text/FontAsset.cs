@@ -21,7 +21,7 @@ public sealed class FontAsset : IFontMetrics
     }
 
     private static FontAsset? _Default;
-    private static bool _DefaultTried;
+    private static string? _DefaultTriedIn;
 
     /// <summary>The shipped font, under the content folder.</summary>
     public const string DefaultFile = "fonts/BramblewaySans-Bold.ttf";
@@ -34,9 +34,10 @@ public sealed class FontAsset : IFontMetrics
     {
         get
         {
-            if (_Default is null && !_DefaultTried && Loader is not null)
+            // A failed load is retried only when the content folder changes (tests boot over several).
+            if (_Default is null && _DefaultTriedIn != App.ContentPath && Loader is not null)
             {
-                _DefaultTried = true;
+                _DefaultTriedIn = App.ContentPath;
                 var path = System.IO.Path.Combine(App.ContentPath, DefaultFile);
                 if (File.Exists(path))
                     _Default = Load(path, 40f, JsonTexts.FromFolder(System.IO.Path.Combine(App.ContentPath, "texts")));
@@ -48,7 +49,7 @@ public sealed class FontAsset : IFontMetrics
         set
         {
             _Default = value;
-            _DefaultTried = value is not null;
+            _DefaultTriedIn = null;
         }
     }
 

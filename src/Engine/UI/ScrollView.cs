@@ -11,7 +11,7 @@ namespace Brambleway.Engine.UI;
 /// <see cref="DecelerationRate"/> per second. Positions are unscaled time, so scrolling works while the game is paused.
 /// Lifecycle: drags arrive as pointer events; the motion runs in the late step, after every per-frame step.
 /// </summary>
-public sealed class ScrollView : SceneComponent, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler
+public sealed class ScrollView : SceneComponent, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private Vector2 _Velocity;
     private bool _Dragging;
@@ -84,8 +84,6 @@ public sealed class ScrollView : SceneComponent, IBeginDragHandler, IDragHandler
     /// <summary>Stops coasting and springing where the content is.</summary>
     public void StopMovement() => _Velocity = Vector2.Zero;
 
-    public void OnPointerDown(PointerEvent e) => _Velocity = Vector2.Zero;
-
     public void OnBeginDrag(PointerEvent e)
     {
         if (Content is null || View is null)
@@ -121,6 +119,9 @@ public sealed class ScrollView : SceneComponent, IBeginDragHandler, IDragHandler
     {
         if (Content is null || View is null)
             return;
+        // A touch on the view stops its coasting. (Not a pointer-down handler: that would take clicks from the items.)
+        if (InputState.PointerWentDown && PointerRouter.CurrentHit is { } touched && IsUnder(touched.Object))
+            _Velocity = Vector2.Zero;
         if (InputState.ZoomDelta != 0f && PointerRouter.CurrentHit is { } hit && IsUnder(hit.Object))
         {
             // The wheel scrolls the view under the pointer (it stands for pinch zoom elsewhere).

@@ -164,7 +164,7 @@ public static class UIKit
     public static UINode Window(string name, float width, float height, params UINode[] children) =>
         new UINode(name).Fill()
             .With<Image>(i => i.Color = Skin.Colors.Shade)
-            .With<ClipAnimator>(a => a.Add(ClipAnimator.PopIn("Show", "Panel")))
+            .With<ClipAnimator>(a => a.Add(ClipAnimator.PopIn("Show", "Panel").Track(ClipProperty.Alpha, Curve.Linear(0f, 0f, 0.2f, Skin.Colors.Shade.A))))
             .Add(Panel("Panel").Size(width, height).With<CanvasGroup>().Add(children));
 
     /// <summary>A window title on a ribbon across the panel's top edge.</summary>

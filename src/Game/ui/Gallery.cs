@@ -42,7 +42,7 @@ internal static class Gallery
                 Text("Message", "<sprite=3> +150   <sprite=4> +5\n" + Pick(texts, "Hint", 0, "Hint") + " <sprite=6>", 36f).At(Anchor.Center, 0f, 20f).Size(480f, 160f),
                 Button("OK", Pick(texts, "OK", 0, "OK")).At(Anchor.Bottom, 0f, 36f).Size(220f, 84f))
             .Active(false).Build(canvasObject);
-        var video = new UINode("Video").Fill().With<VideoScreen>(v => v.Player.Source = "intro.mp4").Build(canvasObject);
+        var video = new UINode("Video Screen").Fill().With<VideoScreen>(v => v.Player.Source = "intro.mp4").Build(canvasObject);
         canvasObject.AddComponent<GalleryDirector>().Setup(canvasObject, window, video.GetComponent<VideoScreen>()!);
     }
 
@@ -80,11 +80,12 @@ internal static class Gallery
             var link = lang == 0 ? "  " + string.Format(UIOptions.ColorStartLinkTag, "https://example.org/terms") + "Terms" + UIOptions.ColorEndLinkTag : "";
             var text = "<color=#b5651d>" + LanguageCodes[lang] + "</color>  <sprite=3> " + Pick(texts, "LevelComplete", lang, "Level complete!")
                 + "  <sprite=6> <size=-6>" + Pick(texts, "Hint", lang, "Hint") + "</size>" + link;
+            var takesClicks = lang == 0;
             lines.Add(Text("Line " + lang, text, 28f, align: TextAlign.Left).Size(0f, 46f).With<Label>(l =>
             {
                 l.AutoSize = true;
                 l.WordWrap = false;
-                l.RaycastTarget = lang == 0;
+                l.RaycastTarget = takesClicks;
             }));
         }
         return Panel("Texts").At(Anchor.Center, 0f, -20f).Size(466f, 700f).Add(
