@@ -146,10 +146,11 @@ public class Image : Graphic, ITintable, ILayoutElement
         // A fan from the centre over the swept part of the rectangle's outline, in steps of at most 10 degrees.
         var steps = Math.Max(1, (int)MathF.Ceiling(fill * 36f));
         var center = rect.Center;
-        var vertices = new Vector2[steps + 2];
-        var uvs = new Vector2[steps + 2];
-        var colors = new Color[steps + 2];
-        var indices = new int[steps * 3];
+        var reuse = _Radial.Vertices.Length == steps + 2;
+        var vertices = reuse ? _Radial.Vertices : new Vector2[steps + 2];
+        var uvs = reuse ? _Radial.UVs : new Vector2[steps + 2];
+        var colors = reuse ? _Radial.Colors : new Color[steps + 2];
+        var indices = reuse ? _Radial.Indices : new int[steps * 3];
         vertices[0] = center;
         for (var i = 0; i <= steps; i++)
         {

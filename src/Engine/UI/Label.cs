@@ -18,6 +18,10 @@ public class Label : Graphic, ITintable, ILayoutElement
     private string? _LaidText;
     private FontAsset? _LaidFont;
     private string? _ReportedMissing;
+    private TextSettings? _PreferredFor;
+    private string? _PreferredText;
+    private FontAsset? _PreferredFont;
+    private Vector2 _Preferred;
 
     public string Text
     {
@@ -57,14 +61,26 @@ public class Label : Graphic, ITintable, ILayoutElement
     public float RenderedWidth => Laid.ContentWidth;
 
     /// <summary>Width of the text on one line at <see cref="FontSize"/> (auto-size does not shrink it).</summary>
-    public float PreferredWidth => UsedFont is { } f ? TextLayout.PreferredWidth(Text, f, Settings(), InlineSprites.Instance) : 0f;
+    public float PreferredWidth => Preferred().X;
 
     /// <summary>Height of the text wrapped in the current width at <see cref="FontSize"/>.</summary>
-    public float PreferredHeight => UsedFont is { } f
-        ? TextLayout.Build(Text, f, Settings() with { AutoSize = false, Height = float.PositiveInfinity }, InlineSprites.Instance).PreferredHeight
-        : 0f;
+    public float PreferredHeight => Preferred().Y;
 
     private FontAsset? UsedFont => Font ?? FontAsset.Default;
+
+    // Layout groups ask for preferred sizes every frame; measure once per text and settings.
+    private Vector2 Preferred()
+    {
+        if (UsedFont is not { } f)
+            return Vector2.Zero;
+        var settings = Settings();
+        if (_PreferredFor == settings && _PreferredText == _Text && _PreferredFont == f)
+            return _Preferred;
+        var width = TextLayout.PreferredWidth(_Text, f, settings, InlineSprites.Instance);
+        var height = TextLayout.Build(_Text, f, settings with { AutoSize = false, Height = float.PositiveInfinity }, InlineSprites.Instance).PreferredHeight;
+        (_PreferredFor, _PreferredText, _PreferredFont, _Preferred) = (settings, _Text, f, new Vector2(width, height));
+        return _Preferred;
+    }
 
     /// <summary>Lays the text out now when anything it depends on changed, and returns the layout.</summary>
     public LaidText ForceLayout()

@@ -11,6 +11,8 @@ namespace Brambleway.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : SceneComponent, ILayoutElement
 {
+    private readonly List<RectTransform> _Children = [];
+
     public float PaddingLeft { get; set; }
 
     public float PaddingRight { get; set; }
@@ -36,7 +38,8 @@ public abstract class LayoutGroup : SceneComponent, ILayoutElement
     /// <summary>The children that take part, in sibling order.</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
+        var list = _Children;
+        list.Clear();
         foreach (var child in SceneObject.Children)
         {
             if (!child.ActiveSelf || child.RectTransform is not { } rt)

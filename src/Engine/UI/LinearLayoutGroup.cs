@@ -34,9 +34,10 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var inner = Inner;
         var axisRoom = IsVertical ? inner.Y : inner.X;
         var crossRoom = IsVertical ? inner.X : inner.Y;
-        var sizes = new float[children.Count];
-        var cross = new float[children.Count];
-        var flex = new float[children.Count];
+        var n = children.Count;
+        Span<float> sizes = n <= 64 ? stackalloc float[n] : new float[n];
+        Span<float> cross = n <= 64 ? stackalloc float[n] : new float[n];
+        Span<float> flex = n <= 64 ? stackalloc float[n] : new float[n];
         var used = Spacing * (children.Count - 1);
         for (var i = 0; i < children.Count; i++)
         {
@@ -48,7 +49,9 @@ public abstract class LinearLayoutGroup : LayoutGroup
             used += sizes[i];
         }
         var spare = axisRoom - used;
-        var totalFlex = flex.Sum();
+        var totalFlex = 0f;
+        foreach (var f in flex)
+            totalFlex += f;
         if (ControlSize && spare > 0f && totalFlex > 0f)
         {
             for (var i = 0; i < sizes.Length; i++)
