@@ -378,4 +378,19 @@ public class ProfileResourceTests
         Assert.True(d.CanShowPartnerIntersitial());
         Assert.Empty(d.PartnerInterstitialAds);
     }
+
+    [Fact]
+    public void SettingsRaiseTheirEventEvenWhenUnchanged()
+    {
+        using var env = Start();
+        var seen = new List<string>();
+        Profile.MusicChangedEvent += v => seen.Add("music " + v);
+        Profile.SoundChangedEvent += v => seen.Add("sound " + v);
+        DataHooks.LanguageChanged = () => seen.Add("language " + Profile.Data.Language);
+        Profile.Music = true;
+        Profile.Sound = false;
+        Profile.LanguageIndex = (int)LanguageType.Tr;
+        Assert.Equal(["music True", "sound False", "language Tr"], seen);
+        Assert.False(Profile.Data.Sound);
+    }
 }
