@@ -1,0 +1,243 @@
+namespace Brambleway.Game.UI;
+
+/// <summary>
+/// The one modal box of the game. Opening and closing each hold one input block. The answer callback runs after
+/// the box has gone inactive, so a callback may open the next box.
+/// </summary>
+public class MessageBoxDialog : Dialog
+{
+    public SimpleAnimationComponent? Anim;
+    public SceneObject? TitlePanel;
+    public UIText? Title;
+    public SceneObject? OkButton;
+    public UIText? OkCaption;
+    public UIText? Message;
+    public SceneObject? CloseButton;
+    public SceneObject? RedCancelButton;
+    public UIText? RedCancelCaption;
+    public UIImage? Icon;
+    public SceneObject? IconBorder;
+    public TextLinkSelector? LinkSelector;
+
+    /// <summary>Whether the layout group around the message sets the message's width.</summary>
+    public bool MessageGroupControlsWidth = true;
+
+    private float _OkButtonSize = -1f;
+    private string? _Url;
+    private Action<bool>? _Callback;
+    private bool _Cancel;
+    private bool _AllowFullscreenOK = true;
+    private bool _RedCancel;
+    private bool? _PendingAnswer;
+
+    public static MessageBoxDialog? Instance { get; private set; }
+
+    public bool IsOpening => Anim?.ForwardEndedEvent is not null;
+
+    public bool IsClosing => Anim?.BackwardEndedEvent is not null;
+
+    protected override void Wake()
+    {
+        base.Wake();
+        Instance = this;
+        MeasureOkButton();
+        base.Hide();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public void Show(string? title, string? ok, string message, Action<bool>? callback, bool cancel = false, string? iconSprite = null,
+        bool border = true, float fontSize = 30f, bool fixedWidth = false, bool allowFullscreenOK = true, bool redCancel = false,
+        string? redCancelCaption = null)
+    {
+        var pendingAnswer = CancelPendingClose();
+        var opening = IsOpening;
+        base.Show();
+        _AllowFullscreenOK = allowFullscreenOK;
+        TitlePanel?.SetActive(!string.IsNullOrEmpty(title));
+        if (Title is not null)
+            Title.Text = title ?? "";
+        if (OkButton is not null)
+        {
+            OkButton.SetActive(!string.IsNullOrEmpty(ok));
+            if (OkCaption is not null)
+                OkCaption.Text = ok ?? "";
+            if (OkButton.RectTransform is { } rt && !string.IsNullOrEmpty(ok))
+            {
+                var width = redCancel ? _OkButtonSize : (OkCaption?.PreferredWidth ?? 0f) + 80f;
+                rt.SizeDelta = new Vector2(width, rt.SizeDelta.Y);
+            }
+        }
+        if (Icon is not null)
+        {
+            Icon.SceneObject.SetActive(iconSprite is not null);
+            Icon.Sprite = iconSprite;
+        }
+        IconBorder?.SetActive(border);
+        if (Message is not null)
+        {
+            Message.Text = message;
+            if (Math.Abs(Message.FontSize - fontSize) > 0.001f)
+                Message.FontSize = fontSize;
+            var rt = Message.RectTransform;
+            if (fixedWidth)
+            {
+                MessageGroupControlsWidth = false;
+                if (rt is not null)
+                    rt.SizeDelta = new Vector2(iconSprite is null ? 800f : 600f, rt.SizeDelta.Y);
+                Message.WordWrap = true;
+            }
+            else
+            {
+                if (rt is not null)
+                    rt.SizeDelta = new Vector2(424f, rt.SizeDelta.Y);
+                MessageGroupControlsWidth = true;
+                Message.WordWrap = false;
+            }
+        }
+        _Callback = callback;
+        _Cancel = cancel;
+        _RedCancel = redCancel;
+        CloseButton?.SetActive(cancel);
+        RedCancelButton?.SetActive(redCancel);
+        if (RedCancelCaption is not null && redCancelCaption is not null)
+            RedCancelCaption.Text = redCancelCaption;
+        if (Anim is not null)
+        {
+            Anim.ForwardEndedEvent = OpenEnded;
+            Anim.PlayForward();
+            // A box refilled while it opens keeps the one block that opening holds.
+            if (!opening)
+                UIManager.Instance?.Block();
+        }
+        pendingAnswer?.Invoke();
+    }
+
+    /// <summary>Shows a localized text with a cancel button; OK opens the localized link in the browser.</summary>
+    public void Show(StringName text, StringName ok, StringName link)
+    {
+        _Url = Localization.Get(link);
+        Show(null, Localization.Get(ok), Localization.Get(text), answer =>
+        {
+            if (answer)
+                App.OpenUrl(_Url);
+        }, cancel: true);
+    }
+
+    public static void ShowNoVideo(Action<bool>? callback) =>
+        Instance?.Show(Localization.Get(StringName.VideoCaption), Localization.Get(StringName.VideoButton), Localization.Get(StringName.VideoMessage),
+            callback, fixedWidth: true);
+
+    public static void ShowSkipVideo(Action<bool>? callback) =>
+        Instance?.Show(null, Localization.Get(StringName.VideoButton), Localization.Get(StringName.VideoNoRewardMessage), callback, fixedWidth: true);
+
+    public static void ShowNoInternet(Action<bool>? callback) =>
+        Instance?.Show(Localization.Get(StringName.PurchaseError), Localization.Get(StringName.OK), Localization.Get(StringName.CheckInternet),
+            callback, fixedWidth: true);
+
+    public bool HasCancel => _Cancel;
+
+    public bool AllowFullscreenOK => _AllowFullscreenOK;
+
+    public void OnOK() => Answer(true);
+
+    public void OnClose() => Answer(false);
+
+    public void OnFullscreen()
+    {
+        if (!_Cancel && _AllowFullscreenOK)
+            OnOK();
+    }
+
+    public override void CloseDialog()
+    {
+        if (_Cancel || _RedCancel)
+            OnClose();
+    }
+
+    public override void Hide()
+    {
+        if (Anim is null)
+        {
+            base.Hide();
+            HidedEvent?.Invoke();
+            return;
+        }
+        if (IsClosing)
+            return;
+        UIManager.Instance?.Block();
+        Anim.BackwardEndedEvent = () =>
+        {
+            UIManager.Instance?.Unblock();
+            Anim.BackwardEndedEvent = null;
+            base.Hide();
+            HidedEvent?.Invoke();
+        };
+        Anim.PlayBackward();
+    }
+
+    private void Answer(bool ok)
+    {
+        if (!IsVisible || IsClosing)
+            return;
+        Sound.Play(SoundName.Click);
+        if (Anim is null)
+        {
+            Deliver(ok);
+            return;
+        }
+        UIManager.Instance?.Block();
+        _PendingAnswer = ok;
+        Anim.BackwardEndedEvent = () =>
+        {
+            UIManager.Instance?.Unblock();
+            Anim.BackwardEndedEvent = null;
+            _PendingAnswer = null;
+            Deliver(ok);
+        };
+        Anim.PlayBackward();
+    }
+
+    private void Deliver(bool ok)
+    {
+        var callback = _Callback;
+        _Callback = null;
+        base.Hide();
+        callback?.Invoke(ok);
+    }
+
+    /// <summary>
+    /// A box shown again while it closes stops closing (its block released); the answer the player gave is still
+    /// delivered, once the box has been refilled.
+    /// </summary>
+    private Action? CancelPendingClose()
+    {
+        if (!IsClosing || Anim is null)
+            return null;
+        Anim.BackwardEndedEvent = null;
+        UIManager.Instance?.Unblock();
+        if (_PendingAnswer is not { } ok)
+            return null;
+        _PendingAnswer = null;
+        var callback = _Callback;
+        _Callback = null;
+        return callback is null ? null : () => callback(ok);
+    }
+
+    private void OpenEnded()
+    {
+        if (Anim is not null)
+            Anim.ForwardEndedEvent = null;
+        UIManager.Instance?.Unblock();
+    }
+
+    private void MeasureOkButton()
+    {
+        if (_OkButtonSize < 0f && OkButton?.RectTransform is { } rt)
+            _OkButtonSize = rt.SizeDelta.X;
+    }
+}
