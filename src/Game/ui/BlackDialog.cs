@@ -14,7 +14,7 @@ public class BlackDialog : Dialog
 
     private bool _Updated;
     private float _Delay;
-    private Sequence? _Waiting;
+    private WaitingSequence? _Waiting;
 
     public static BlackDialog? Instance { get; private set; }
 

@@ -24,7 +24,7 @@ public class SimpleAnimationComponent : SceneComponent
 
     private AnimationClipState? _State;
     private AnimState _AnimState;
-    private Sequence? _Delayed;
+    private WaitingSequence? _Delayed;
 
     public AnimState AnimationState => _AnimState;
 

@@ -34,7 +34,7 @@ public sealed class AdSdkStandIn : IAdSdk
         if (!HasKey)
             Log.Warning("Ad SDK: no SDK key set");
         if (Answers)
-            Sequence.Start(Answer());
+            WaitingSequence.Start(Answer());
     }
 
     private IEnumerator Answer()

@@ -26,14 +26,14 @@ public sealed class FolderAssetPacks(string contentPath) : IAssetPackService
     public AssetPackSizeRequest GetDownloadSize(string name)
     {
         var request = new AssetPackSizeRequest();
-        Sequence.Start(AnswerSize(name, request));
+        WaitingSequence.Start(AnswerSize(name, request));
         return request;
     }
 
     public AssetPackRequest RetrieveAssetPack(string name)
     {
         var request = new AssetPackRequest(name);
-        Sequence.Start(Retrieve(request));
+        WaitingSequence.Start(Retrieve(request));
         return request;
     }
 

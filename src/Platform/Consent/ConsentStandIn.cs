@@ -26,7 +26,7 @@ public sealed class ConsentStandIn(ConsentMode mode) : IConsentManager
     public void StartFlow(Action completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
-        Sequence.Start(Flow(completed));
+        WaitingSequence.Start(Flow(completed));
     }
 
     private IEnumerator Flow(Action completed)

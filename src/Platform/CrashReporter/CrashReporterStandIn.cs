@@ -14,7 +14,7 @@ public sealed class CrashReporterStandIn : ICrashReporter
     public void CheckAndFixDependencies(Action<DependencyStatus> answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
-        Sequence.Start(Answer(answer));
+        WaitingSequence.Start(Answer(answer));
     }
 
     public void ReportUncaughtExceptionsAsFatal()

@@ -1,0 +1,83 @@
+using Brambleway.Game.Services.Achievements;
+
+namespace Brambleway.Game.Shell;
+
+/// <summary>The game's scenes by name: what each one holds. The start-up scene also makes the managers that live for the whole run.</summary>
+public static class GameScenes
+{
+    public const string Startup = "Startup";
+    public const string Reconnect = "Reconnect";
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(Startup, _ => BuildStartup());
+        SceneManager.Register(Loader.DownloadPackScene, _ => BuildLoading<AssetLoader>("AssetLoader"));
+        SceneManager.Register(Reconnect, _ => BuildLoading<ReconnectLoader>("ReconnectLoader"));
+        SceneManager.Register(SceneName.CleanupLoader, _ => BuildLoading<CleanupLoader>("CleanupLoader"));
+        SceneManager.Register(SceneName.ProfileLoader, _ => BuildLoading<ProfileLoader>("ProfileLoader"));
+        SceneManager.Register(SceneName.Lobby, _ => BuildLobby());
+        SceneManager.Register(SceneName.Hog, _ => BuildLevel<HogLoader>("HogLoader"));
+        SceneManager.Register(SceneName.Challenge, _ => BuildLevel<ChallengePlaceholder>("ChallengeController"));
+    }
+
+    private static void BuildStartup()
+    {
+        var managers = new SceneObject("Managers");
+        managers.AddComponent<DataBaseKeeper>();
+        managers.AddComponent<KeepAcrossScenes>();
+        var texts = managers.AddComponent<Localization>();
+        texts.LoadTables(App.ContentPath);
+        managers.AddComponent<HelperManager>();
+        var music = managers.AddComponent<Music>();
+        music.BackgroundAudioClips = Tracks();
+        managers.AddComponent<Sound>().Clips = Sound.LoadClips(App.ContentPath);
+        managers.AddComponent<AdsManager>();
+        managers.AddComponent<AnalyticsManager>();
+        managers.AddComponent<BillingManager>();
+        managers.AddComponent<FacebookManager>();
+        managers.AddComponent<AppsFlyerManager>();
+        managers.AddComponent<AchievementFeature>();
+        managers.AddComponent<ProfileManager>();
+        managers.AddComponent<WebLeaderboardManager>();
+        var canvas = WindowFactory.Canvas();
+        WindowFactory.AddSharedWindows(canvas, loadingScreens: true);
+        new SceneObject("Loader").AddComponent<Loader>();
+    }
+
+    private static void BuildLoading<T>(string name) where T : SceneComponent, new()
+    {
+        var canvas = WindowFactory.Canvas();
+        WindowFactory.AddSharedWindows(canvas, loadingScreens: true);
+        new SceneObject(name).AddComponent<T>();
+    }
+
+    private static void BuildLobby()
+    {
+        var canvas = WindowFactory.Canvas();
+        var lobby = WindowFactory.Image(canvas, "LobbyDialog", new Color(0.2f, 0.35f, 0.25f), Vector2.Zero, Vector2.Zero, stretch: true, raycast: true);
+        WindowFactory.Text(lobby.SceneObject, "Caption", 48f, new Vector2(800f, 80f), Vector2.Zero).Text = "Lobby";
+        lobby.SceneObject.AddComponent<LobbyDialog>();
+        lobby.SceneObject.SetActive(false);
+        var offer = WindowFactory.Part(canvas, "SubscriptionDialog", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
+        offer.AddComponent<SubscriptionDialog>();
+        offer.SetActive(false);
+        WindowFactory.AddSharedWindows(canvas, loadingScreens: false);
+        var api = new SceneObject("GameAPI").AddComponent<GameAPI>();
+        api.Canvas = canvas.GetComponent<Engine.Layout.Canvas>();
+    }
+
+    private static void BuildLevel<T>(string name) where T : SceneComponent, new()
+    {
+        var canvas = WindowFactory.Canvas();
+        WindowFactory.AddSharedWindows(canvas, loadingScreens: false);
+        new SceneObject(name).AddComponent<T>();
+    }
+
+    private static List<Engine.Audio.MusicStream> Tracks()
+    {
+        var folder = Path.Combine(App.ContentPath, "music");
+        if (!Directory.Exists(folder))
+            return [];
+        return Directory.GetFiles(folder, "*.ogg").Order(StringComparer.Ordinal).Select(Engine.Audio.AudioSystem.LoadMusic).ToList();
+    }
+}

@@ -1,0 +1,30 @@
+using Brambleway.Engine.Scenes;
+
+namespace Brambleway.Game.Shell;
+
+/// <summary>The level scene's loader: adds the level's location scene (cards levels have none).</summary>
+public class HogLoader : SceneComponent
+{
+    public bool IsLoaded;
+    public SceneLoadOperation? asyncOperation;
+
+    public static HogLoader? Instance { get; private set; }
+
+    protected override void Wake() => Instance = this;
+
+    protected override void Start()
+    {
+        BlackDialog.Instance?.Show();
+        if (GameOptions.LevelBaseConfig?.GameType == LocationGameType.Cards || string.IsNullOrEmpty(GameOptions.LocationSceneName))
+        {
+            IsLoaded = true;
+            return;
+        }
+        asyncOperation = SceneManager.LoadSceneAsync(GameOptions.LocationSceneName, LoadSceneMode.Additive);
+        asyncOperation.Completed += _ =>
+        {
+            asyncOperation = null;
+            IsLoaded = true;
+        };
+    }
+}
