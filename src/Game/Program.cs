@@ -1,20 +1,60 @@
 using Brambleway.Engine.Hosting;
+using Brambleway.Platform.Consent;
 
 namespace Brambleway.Game;
 
 internal static class Program
 {
     /// <summary>The scene a run starts in.</summary>
-    internal const string FirstScene = PlaceholderScene.Name;
+    internal const string FirstScene = GameScenes.Startup;
 
-    private static int Main(string[] args) => Launcher.Run(Services.ServicesSetup.TakeOptions(args), RegisterScenes, FirstScene);
+    private static int Main(string[] args)
+    {
+        if (!TakeGameOptions(Services.ServicesSetup.TakeOptions(args), out var rest, out var consent, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage + "  --consent accept      answer the consent flow with accept at once (screenshots)");
+            return 2;
+        }
+        var headless = rest.Contains("--headless");
+        return Launcher.Run(rest.ToArray(), () => RegisterScenes(consent ?? (headless ? ConsentMode.Headless : ConsentMode.Window)), FirstScene);
+    }
 
-    /// <summary>Registers every scene of the game.</summary>
-    internal static void RegisterScenes()
+    /// <summary>Registers every scene of the game with the headless host's stand-ins.</summary>
+    internal static void RegisterScenes() => RegisterScenes(ConsentMode.Headless);
+
+    /// <summary>Registers every scene of the game and the stand-ins of the outside services.</summary>
+    internal static void RegisterScenes(ConsentMode consent)
     {
         Services.ServicesSetup.Install();
+        PlatformServices.UseStandIns(consent);
+        GameScenes.RegisterAll();
         Services.ServicesPreview.Register();
         PlaceholderScene.Register();
         Gallery.Register();
+    }
+
+    /// <summary>Takes the game's own options out of the command line; the rest is the launcher's.</summary>
+    internal static bool TakeGameOptions(IReadOnlyList<string> args, out List<string> rest, out ConsentMode? consent, out string? error)
+    {
+        rest = [];
+        consent = null;
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] != "--consent")
+            {
+                rest.Add(args[i]);
+                continue;
+            }
+            if (i + 1 >= args.Count || args[i + 1] != "accept")
+            {
+                error = "--consent wants \"accept\"";
+                return false;
+            }
+            consent = ConsentMode.Accept;
+            i++;
+        }
+        return true;
     }
 }

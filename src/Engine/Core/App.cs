@@ -49,7 +49,7 @@ public static class App
     {
         while (!culture.IsNeutralCulture && culture.Parent != CultureInfo.InvariantCulture && culture != CultureInfo.InvariantCulture)
             culture = culture.Parent;
-        return culture == CultureInfo.InvariantCulture ? "English" : culture.EnglishName;
+        return culture.Name.Length == 0 ? "English" : culture.EnglishName;
     }
 
     /// <summary>Asks the host to leave after this frame through the quit path (pause and quit callbacks, store flush).</summary>

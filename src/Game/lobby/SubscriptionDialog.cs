@@ -9,6 +9,7 @@ public class SubscriptionDialog : Dialog
     {
         base.Wake();
         Instance = this;
+        base.Hide();
     }
 
     protected override void OnDestroy()

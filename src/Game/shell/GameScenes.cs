@@ -22,6 +22,8 @@ public static class GameScenes
 
     private static void BuildStartup()
     {
+        // The loader starts first, so the profile exists when the managers start.
+        new SceneObject("Loader").AddComponent<Loader>();
         var managers = new SceneObject("Managers");
         managers.AddComponent<DataBaseKeeper>();
         managers.AddComponent<KeepAcrossScenes>();
@@ -41,7 +43,6 @@ public static class GameScenes
         managers.AddComponent<WebLeaderboardManager>();
         var canvas = WindowFactory.Canvas();
         WindowFactory.AddSharedWindows(canvas, loadingScreens: true);
-        new SceneObject("Loader").AddComponent<Loader>();
     }
 
     private static void BuildLoading<T>(string name) where T : SceneComponent, new()
@@ -57,10 +58,8 @@ public static class GameScenes
         var lobby = WindowFactory.Image(canvas, "LobbyDialog", new Color(0.2f, 0.35f, 0.25f), Vector2.Zero, Vector2.Zero, stretch: true, raycast: true);
         WindowFactory.Text(lobby.SceneObject, "Caption", 48f, new Vector2(800f, 80f), Vector2.Zero).Text = "Lobby";
         lobby.SceneObject.AddComponent<LobbyDialog>();
-        lobby.SceneObject.SetActive(false);
         var offer = WindowFactory.Part(canvas, "SubscriptionDialog", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
         offer.AddComponent<SubscriptionDialog>();
-        offer.SetActive(false);
         WindowFactory.AddSharedWindows(canvas, loadingScreens: false);
         var api = new SceneObject("GameAPI").AddComponent<GameAPI>();
         api.Canvas = canvas.GetComponent<Engine.Layout.Canvas>();
