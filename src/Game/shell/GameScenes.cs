@@ -25,7 +25,7 @@ public static class GameScenes
         // The loader starts first, so the profile exists when the managers start.
         new SceneObject("Loader").AddComponent<Loader>();
         var managers = new SceneObject("Managers");
-        managers.AddComponent<DataBaseKeeper>();
+        managers.AddComponent<DataBase>();
         managers.AddComponent<KeepAcrossScenes>();
         var texts = managers.AddComponent<Localization>();
         texts.LoadTables(App.ContentPath);
@@ -77,6 +77,6 @@ public static class GameScenes
         var folder = Path.Combine(App.ContentPath, "music");
         if (!Directory.Exists(folder))
             return [];
-        return Directory.GetFiles(folder, "*.ogg").Order(StringComparer.Ordinal).Select(Engine.Audio.AudioSystem.LoadMusic).ToList();
+        return Directory.GetFiles(folder, "*.wav").Order(StringComparer.Ordinal).Select(Engine.Audio.AudioSystem.LoadMusic).ToList();
     }
 }

@@ -24,13 +24,13 @@ public class Sound : SceneComponent
             Instance = null;
     }
 
-    /// <summary>The clips of <c>sounds/&lt;name&gt;.wav</c> in the content folder, in <see cref="SoundName"/> order.</summary>
+    /// <summary>The clips of <c>sounds/NN_&lt;name&gt;.wav</c> in the content folder, in <see cref="SoundName"/> order.</summary>
     public static List<SoundClip?> LoadClips(string contentPath)
     {
         var clips = new List<SoundClip?>((int)SoundName.Count);
         for (var i = 0; i < (int)SoundName.Count; i++)
         {
-            var path = Path.Combine(contentPath, SoundsFolder, (SoundName)i + ".wav");
+            var path = Path.Combine(contentPath, SoundsFolder, i.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "_" + (SoundName)i + ".wav");
             clips.Add(File.Exists(path) ? AudioSystem.LoadSound(path) : null);
         }
         return clips;

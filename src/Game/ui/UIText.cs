@@ -1,4 +1,5 @@
 using Brambleway.Engine.Layout;
+using Brambleway.Engine.Rendering;
 using Brambleway.Engine.Text;
 
 namespace Brambleway.Game.UI;
@@ -26,4 +27,15 @@ public class UIText : Graphic
     public float PreferredWidth => FontAsset.Default is { } font
         ? TextLayout.PreferredWidth(Text, font, Settings)
         : Text.Length * FontSize * 0.5f;
+
+    protected override void Populate(DrawList list, float alpha)
+    {
+        if (FontAsset.Default is not { } font || RectTransform is not { } rt || string.IsNullOrEmpty(Text))
+            return;
+        var laid = TextLayout.Build(Text, font, Settings with { Color = new Rgba((byte)(Color.R * 255f), (byte)(Color.G * 255f), (byte)(Color.B * 255f), (byte)(Color.A * 255f)), Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, Height = rt.Rect.Height });
+        var rect = rt.Rect;
+        // Text space runs down from the rectangle's top-left corner; the canvas runs up.
+        var toLocal = new Matrix3x2(1f, 0f, 0f, -1f, rect.X, rect.Y + rect.Height);
+        list.AddText(font, laid, toLocal * Transform.LocalToWorld, alpha);
+    }
 }

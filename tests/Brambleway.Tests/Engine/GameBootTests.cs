@@ -11,7 +11,7 @@ public sealed class GameBootTests
     [Fact]
     public void The_game_boots_headless_draws_and_quits_through_the_quit_path()
     {
-        using var game = TestGame.Boot();
+        using var game = TestGame.Boot(scene: "Placeholder");
         game.Step(10);
         Assert.True(game.Logged("Scene loaded: Placeholder"));
         Assert.Contains("[info] Scene loaded: Placeholder", game.ReadLogFile());
@@ -33,7 +33,7 @@ public sealed class GameBootTests
             var (code, _, err) = ChildProcess.Run("Brambleway", ["--headless", "--frames", "120", "--data-dir", dir, "--seed", "3"], TimeSpan.FromSeconds(60));
             Assert.True(code == 0, err);
             var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
-            Assert.Contains("[info] Scene loaded: Placeholder", log);
+            Assert.Contains("[info] Scene loaded: Startup", log);
             Assert.Contains("[info] Quit", log);
         }
         finally

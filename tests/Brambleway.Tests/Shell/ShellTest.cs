@@ -23,6 +23,8 @@ public abstract class ShellTest : EngineTest, IDisposable
     protected ShellTest(MetagameConfig? config = null)
     {
         Env = new DataTestEnvironment(config ?? DataTestEnvironment.LoadShippedConfig());
+        // The start-up scene wakes its own configuration holder.
+        DataBase.Clear();
         App.ContentPath = Path.Combine(DataTestEnvironment.RepoRoot, "content");
         ResetStatics();
         PlatformServices.UseStandIns(ConsentMode.Headless);

@@ -114,7 +114,7 @@ public sealed class StartupTests : ShellTest
     {
         Brambleway.Engine.Hosting.GameLoop.Reset();
         ResetStatics();
-        Brambleway.Game.Data.DataBase.Use(Env.Config);
+        Brambleway.Game.Data.DataBase.Clear();
         Profile.ResetStatics();
         Env.ReopenPrefs();
         PlatformServices.UseStandIns(Brambleway.Platform.Consent.ConsentMode.Headless);
