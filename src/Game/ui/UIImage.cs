@@ -12,7 +12,7 @@ public class UIImage : Graphic
     /// <summary>The picture drawn, or a plain tinted panel when none is set.</summary>
     public Texture? Texture;
 
-    protected override void Populate(DrawList list, float alpha)
+    public override void Populate(DrawList list, float alpha)
     {
         if (RectTransform is not { } rt || Color.A * alpha <= 0f)
             return;

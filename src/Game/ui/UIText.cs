@@ -28,7 +28,7 @@ public class UIText : Graphic
         ? TextLayout.PreferredWidth(Text, font, Settings)
         : Text.Length * FontSize * 0.5f;
 
-    protected override void Populate(DrawList list, float alpha)
+    public override void Populate(DrawList list, float alpha)
     {
         if (FontAsset.Default is not { } font || RectTransform is not { } rt || string.IsNullOrEmpty(Text))
             return;
