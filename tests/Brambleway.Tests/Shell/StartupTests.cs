@@ -63,15 +63,19 @@ public sealed class StartupTests : ShellTest
     public void First_start_is_logged_with_the_locale_on_the_first_run_only()
     {
         App.SystemLanguage = "German";
+        var events = new List<string>();
+        Brambleway.Game.Services.CustomAnalytics.LogEvent += (name, parameters, _) => events.Add(name + " " + string.Join(",", parameters ?? []));
         BootToLobby();
-        Assert.Single(Texts, t => t == "Analytics: first_start user_locale=German");
+        Assert.Single(events, e => e == "first_start user_locale,German");
         Assert.True(Profile.Data.PrivacyPolicy);
         Profile.Save(true);
 
         GameLoopReset();
+        events.Clear();
+        Brambleway.Game.Services.CustomAnalytics.LogEvent += (name, parameters, _) => events.Add(name);
         BootToLobby();
-        Assert.Contains("Analytics: start_session", Texts);
-        Assert.DoesNotContain(Texts, t => t.StartsWith("Analytics: first_start", StringComparison.Ordinal));
+        Assert.Contains("start_session", events);
+        Assert.DoesNotContain("first_start", events);
     }
 
     [Fact]
