@@ -16,6 +16,8 @@ public static class PointerRouter
     private static readonly List<RaycastHit> Hits = [];
     private static readonly List<SceneObject> HoverPath = [];
     private static readonly List<SceneObject> NewPath = [];
+    private static readonly List<UIRaycaster> UIOrder = [];
+    private static readonly List<WorldRaycaster> WorldOrder = [];
     private static PointerEvent _Event = new(0);
     private static bool _Pressed;
 
@@ -35,15 +37,13 @@ public static class PointerRouter
     public static void RaycastAll(Vector2 screenPoint, List<RaycastHit> results)
     {
         results.Clear();
-        var ui = new List<UIRaycaster>(UIRaycaster.ActiveList);
-        // Higher sorting order first; among equals, the canvas enabled later lies on top.
-        var ordered = ui.Select((r, i) => (r, i, order: r.GetComponent<Canvas>()?.SortingOrder ?? 0))
-            .OrderByDescending(static t => t.order).ThenByDescending(static t => t.i);
-        foreach (var (r, _, _) in ordered)
+        // Higher sorting order first; among equals, the one enabled later lies on top.
+        StableSort<UIRaycaster>.Into(UIRaycaster.ActiveList, static r => r.GetComponent<Canvas>()?.SortingOrder ?? 0, UIOrder, descending: true);
+        foreach (var r in UIOrder)
             r.Raycast(screenPoint, results);
-        var world = new List<WorldRaycaster>(WorldRaycaster.ActiveList);
-        foreach (var r in world.Select((r, i) => (r, i)).OrderByDescending(static t => t.r.CameraDepth).ThenByDescending(static t => t.i))
-            r.r.Raycast(screenPoint, results);
+        StableSort<WorldRaycaster>.Into(WorldRaycaster.ActiveList, static r => r.CameraDepth, WorldOrder, descending: true);
+        foreach (var r in WorldOrder)
+            r.Raycast(screenPoint, results);
     }
 
     /// <summary>The top-most hit under a screen point, or null.</summary>
@@ -59,7 +59,7 @@ public static class PointerRouter
     {
         for (var o = start; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is T && c.IsActiveAndEnabled)
                     return o;

@@ -37,12 +37,12 @@ public sealed class UIRaycaster : SceneComponent
     {
         if (!o.ActiveSelf)
             return;
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
         {
             if (c is Graphic { IsActiveAndEnabled: true } g)
                 into.Add(g);
         }
-        foreach (var child in o.Children)
+        foreach (var child in o.ChildList)
             Collect(child, into);
     }
 }

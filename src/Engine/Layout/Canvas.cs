@@ -32,11 +32,14 @@ public sealed class Canvas : SceneComponent
     {
         get
         {
-            var list = new List<Canvas>(ActiveList);
-            // A stable sort keeps the order in which they were enabled among equal orders.
-            return [.. list.OrderBy(static c => c.SortingOrder)];
+            var list = new List<Canvas>();
+            SortedInto(list);
+            return list;
         }
     }
+
+    /// <summary>Fills <paramref name="into"/> with the enabled canvases in drawing order (no allocation per frame).</summary>
+    internal static void SortedInto(List<Canvas> into) => StableSort<Canvas>.Into(ActiveList, static c => c.SortingOrder, into);
 
     /// <summary>Canvas units to screen pixels (canvas origin at the lower-left corner).</summary>
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;

@@ -36,7 +36,7 @@ public abstract class Graphic : SceneComponent
     {
         for (var o = SceneObject; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is IRaycastFilter f && c.IsActiveAndEnabled && !f.IsRaycastLocationValid(screenPoint))
                     return false;

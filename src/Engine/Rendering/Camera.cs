@@ -55,11 +55,14 @@ public sealed class Camera : SceneComponent
     {
         get
         {
-            var list = new List<Camera>(ActiveList);
-            list.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+            var list = new List<Camera>();
+            SortedInto(list);
             return list;
         }
     }
+
+    /// <summary>Fills <paramref name="into"/> with the enabled cameras in drawing order (no allocation per frame).</summary>
+    internal static void SortedInto(List<Camera> into) => StableSort<Camera>.Into(ActiveList, static c => c.Depth, into);
 
     /// <summary>The viewport in pixels (origin lower-left).</summary>
     public Rect PixelRect => new(Viewport.X * Screen.Width, Viewport.Y * Screen.Height, Viewport.Width * Screen.Width, Viewport.Height * Screen.Height);

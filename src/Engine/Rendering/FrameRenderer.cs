@@ -9,6 +9,8 @@ namespace Brambleway.Engine.Rendering;
 public static class FrameRenderer
 {
     private static readonly List<Renderer> Visible = [];
+    private static readonly List<Camera> Cameras = [];
+    private static readonly List<Canvas> Canvases = [];
 
     /// <summary>Colour of the screen where no camera draws.</summary>
     public static Color Background { get; set; } = Color.Black;
@@ -26,9 +28,11 @@ public static class FrameRenderer
         LastRendererCount = 0;
         LastGraphicCount = 0;
         list.AddClear(new Rect(0, 0, Screen.Width, Screen.Height), Background);
-        foreach (var camera in Camera.AllEnabled)
+        Camera.SortedInto(Cameras);
+        foreach (var camera in Cameras)
             DrawCamera(list, camera);
-        foreach (var canvas in Canvas.AllEnabled)
+        Canvas.SortedInto(Canvases);
+        foreach (var canvas in Canvases)
         {
             if (!canvas.IsRoot)
                 continue;
@@ -84,7 +88,7 @@ public static class FrameRenderer
         if (!o.ActiveSelf)
             return;
         var clipped = false;
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
         {
             if (!c.IsActiveAndEnabled)
                 continue;
@@ -93,7 +97,7 @@ public static class FrameRenderer
         }
         if (alpha <= 0f)
             return;
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
         {
             if (c is Graphic { IsActiveAndEnabled: true } graphic)
             {
@@ -101,7 +105,7 @@ public static class FrameRenderer
                 LastGraphicCount++;
             }
         }
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
         {
             if (c is IClipRegion clip && c.IsActiveAndEnabled && clip.TryGetClipRect(out var rect))
             {
@@ -110,7 +114,7 @@ public static class FrameRenderer
                 break;
             }
         }
-        foreach (var child in o.Children)
+        foreach (var child in o.ChildList)
             DrawUI(list, child, alpha);
         if (clipped)
             list.PopClip();

@@ -82,6 +82,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<SceneComponent> Components => _Components;
 
+    // Hot paths walk these directly: a foreach over the read-only interfaces boxes an enumerator per object.
+    internal List<SceneComponent> ComponentList => _Components;
+
     /// <summary>The root of this object's tree.</summary>
     public SceneObject Root
     {
