@@ -144,7 +144,7 @@ public sealed class Backdrop
             for (int col = -2; col * size < W + size; col++)
                 if ((row + col) % 2 == 0)
                 {
-                    float y = floorY + row * size / 2, x = col * size + (row % 2) * size / 2;
+                    float y = floorY + row * size / 2, x = col * size;
                     Canvas.DrawRect(new SKRect(x, y, x + size, y + size / 2), p);
                 }
         Grain(Canvas, new SKRect(0, floorY, W, H), 0.03f, 0.03f, 9, 50);
