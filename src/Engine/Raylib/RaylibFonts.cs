@@ -22,7 +22,21 @@ public static unsafe class RaylibFonts
     }
 
     /// <summary>Makes <see cref="FontAsset.Load"/> use raylib.</summary>
-    public static void Install() => FontAsset.Loader = Load;
+    public static void Install()
+    {
+        FontAsset.Loader = Load;
+        FontAsset.ReleaseNative = Release;
+    }
+
+    private static void Release(FontAsset font)
+    {
+        if (font.Native is not Atlas atlas)
+            return;
+        if (atlas.HasTexture)
+            RL.UnloadTexture(atlas.Texture);
+        RL.UnloadImage(atlas.Image);
+        font.Native = null;
+    }
 
     public static FontAsset Load(string path, float baseSize, IEnumerable<int> codepoints)
     {

@@ -6,7 +6,7 @@ namespace Brambleway.Engine.Text;
 /// </summary>
 public sealed class FontAsset : IFontMetrics
 {
-    private readonly Dictionary<int, GlyphMetrics> _Glyphs;
+    private Dictionary<int, GlyphMetrics> _Glyphs;
     private readonly float _AscentPerEm;
     private readonly float _LinePerEm;
 
@@ -84,6 +84,35 @@ public sealed class FontAsset : IFontMetrics
         glyph = new GlyphMetrics(g.Advance * k, g.OffsetX * k, g.OffsetY * k, g.Width * k, g.Height * k);
         return true;
     }
+
+    /// <summary>Raised after <see cref="TryAddGlyphs"/> rebuilt the glyphs (cached layouts are stale).</summary>
+    public event Action<FontAsset>? GlyphsAdded;
+
+    /// <summary>Bumped whenever the loaded glyphs change, so layouts can tell they are stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// Adds the glyphs of those <paramref name="codepoints"/> that the file has and are not loaded yet (text the
+    /// player types, a text built at run time), rebuilding the atlas once. False when nothing could be added.
+    /// </summary>
+    public bool TryAddGlyphs(IEnumerable<int> codepoints)
+    {
+        if (Loader is null)
+            return false;
+        var added = codepoints.Where(cp => !_Glyphs.ContainsKey(cp) && Info.HasGlyph(cp)).Distinct().ToList();
+        if (added.Count == 0)
+            return false;
+        var rebuilt = Loader(Path, BaseSize, _Glyphs.Keys.Concat(added).OrderBy(cp => cp));
+        ReleaseNative?.Invoke(this);
+        _Glyphs = rebuilt._Glyphs;
+        Native = rebuilt.Native;
+        Version++;
+        GlyphsAdded?.Invoke(this);
+        return true;
+    }
+
+    /// <summary>Frees the backend's drawing data before it is replaced; the backend sets it.</summary>
+    public static Action<FontAsset>? ReleaseNative { get; set; }
 
     /// <summary>
     /// Loads <paramref name="path"/> with the glyphs of <see cref="BaseCodepoints"/> and of every text in

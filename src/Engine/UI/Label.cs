@@ -17,11 +17,13 @@ public class Label : Graphic, ITintable, ILayoutElement
     private TextSettings? _LaidWith;
     private string? _LaidText;
     private FontAsset? _LaidFont;
+    private int _LaidVersion;
     private string? _ReportedMissing;
     private TextSettings? _PreferredFor;
     private string? _PreferredText;
     private FontAsset? _PreferredFont;
     private Vector2 _Preferred;
+    private int _PreferredVersion;
 
     public string Text
     {
@@ -74,11 +76,11 @@ public class Label : Graphic, ITintable, ILayoutElement
         if (UsedFont is not { } f)
             return Vector2.Zero;
         var settings = Settings();
-        if (_PreferredFor == settings && _PreferredText == _Text && _PreferredFont == f)
+        if (_PreferredFor == settings && _PreferredText == _Text && _PreferredFont == f && _PreferredVersion == f.Version)
             return _Preferred;
         var width = TextLayout.PreferredWidth(_Text, f, settings, InlineSprites.Instance);
         var height = TextLayout.Build(_Text, f, settings with { AutoSize = false, Height = float.PositiveInfinity }, InlineSprites.Instance).PreferredHeight;
-        (_PreferredFor, _PreferredText, _PreferredFont, _Preferred) = (settings, _Text, f, new Vector2(width, height));
+        (_PreferredFor, _PreferredText, _PreferredFont, _Preferred, _PreferredVersion) = (settings, _Text, f, new Vector2(width, height), f.Version);
         return _Preferred;
     }
 
@@ -89,12 +91,16 @@ public class Label : Graphic, ITintable, ILayoutElement
         if (font is null)
             return _Laid ??= new LaidText();
         var settings = Settings();
-        if (_Laid is not null && _LaidText == _Text && settings == _LaidWith && font == _LaidFont)
+        if (_Laid is not null && _LaidText == _Text && settings == _LaidWith && font == _LaidFont && _LaidVersion == font.Version)
             return _Laid;
         _Laid = TextLayout.Build(_Text, font, settings, InlineSprites.Instance);
+        // A character outside the loaded set (typed by the player, built at run time) is added once, if the file has it.
+        if (_Laid.Missing.Count > 0 && font.TryAddGlyphs(_Laid.Missing))
+            _Laid = TextLayout.Build(_Text, font, settings, InlineSprites.Instance);
         _LaidText = _Text;
         _LaidWith = settings;
         _LaidFont = font;
+        _LaidVersion = font.Version;
         if (_Laid.Missing.Count > 0 && _ReportedMissing != _Text)
         {
             _ReportedMissing = _Text;

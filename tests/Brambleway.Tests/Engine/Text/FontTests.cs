@@ -59,6 +59,24 @@ public sealed class FontTests
         Assert.InRange(font.Ascent(30f), 20f, 40f);
     }
 
+    [Fact]
+    public void Characters_outside_the_loaded_set_are_added_once_when_the_file_has_them()
+    {
+        RaylibFonts.Install();
+        var font = FontAsset.Load(FontPath, 32f, ["abc"]);
+        var settings = new TextSettings { FontSize = 30f };
+        Assert.Contains('雪', TextLayout.Build("雪", font, settings).Missing);
+        var version = font.Version;
+
+        Assert.True(font.TryAddGlyphs("雪山".EnumerateRunes().Select(r => r.Value)));
+        Assert.Empty(TextLayout.Build("雪山 abc", font, settings).Missing);
+        Assert.Equal(version + 1, font.Version);
+        // Nothing new, or nothing the file can draw: no rebuild.
+        Assert.False(font.TryAddGlyphs(['雪', 'a']));
+        Assert.False(font.TryAddGlyphs([0x1F600]));
+        Assert.Equal(version + 1, font.Version);
+    }
+
     private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

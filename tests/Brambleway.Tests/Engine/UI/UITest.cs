@@ -7,7 +7,7 @@ using Brambleway.Tests.Support;
 namespace Brambleway.Tests.Engine.UI;
 
 /// <summary>A scene with one canvas that a test fills with nodes; positions are read back from world corners.</summary>
-public abstract class UITest : EngineTest
+public abstract class UITest(int width = 1280, int height = 720) : EngineTest(width, height)
 {
     protected SceneObject Canvas { get; private set; } = null!;
 
