@@ -1,26 +1,11 @@
 namespace Brambleway.Game.Lobby;
 
-/// <summary>The VIP offer window (not built yet).</summary>
-public class SubscriptionDialog : Dialog
+/// <summary>The VIP offer (not built yet): the player goes on to the lobby window as after closing the offer.</summary>
+public class SubscriptionDialog : LaterDialog<SubscriptionDialog>
 {
-    public static SubscriptionDialog? Instance { get; private set; }
-
-    protected override void Wake()
-    {
-        base.Wake();
-        Instance = this;
-        base.Hide();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
-
     public override void Show()
     {
-        NotBuiltYet.Log("SubscriptionDialog.Show");
         base.Show();
+        LobbyDialog.Instance?.Show();
     }
 }

@@ -1,0 +1,58 @@
+namespace Brambleway.Game.UI;
+
+/// <summary>
+/// A number that counts towards a new value at a steady rate and shows itself grouped as a whole number: the top
+/// bar's coins and gems. It takes the text on its own object when it wakes.
+/// </summary>
+public class SimpleScoreCounterComponent : SceneComponent
+{
+    public UIText? _Label;
+    public float _TargetScore;
+    public float _CurrentScore;
+    public float _DeltaScore;
+
+    protected override void Wake() => _Label ??= GetComponent<UIText>();
+
+    /// <summary>Shows <paramref name="score"/> at once.</summary>
+    public void Setup(int score)
+    {
+        _TargetScore = _CurrentScore = score;
+        Draw();
+    }
+
+    /// <summary>Counts from where it stands to <paramref name="targetScore"/> in <paramref name="time"/> seconds.</summary>
+    public void Setup(int targetScore, float time)
+    {
+        _TargetScore = targetScore;
+        if (time <= 0f)
+        {
+            Finish();
+            return;
+        }
+        _DeltaScore = (_TargetScore - _CurrentScore) / time;
+    }
+
+    public void Finish()
+    {
+        _CurrentScore = _TargetScore;
+        Draw();
+    }
+
+    protected override void Step()
+    {
+        if (_CurrentScore == _TargetScore)
+            return;
+        var next = _CurrentScore + Time.DeltaTime * _DeltaScore;
+        // Never past the target in the direction of travel.
+        _CurrentScore = _DeltaScore >= 0f ? Math.Min(next, _TargetScore) : Math.Max(next, _TargetScore);
+        Draw();
+    }
+
+    public string Shown => BramblewayUtils.ScoreToString((int)_CurrentScore);
+
+    private void Draw()
+    {
+        if (_Label is not null)
+            _Label.Text = Shown;
+    }
+}

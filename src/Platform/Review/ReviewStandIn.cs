@@ -1,0 +1,29 @@
+using Brambleway.Engine;
+
+namespace Brambleway.Platform.Review;
+
+/// <summary>
+/// The in-app review on a desktop: there is no store to rate in, so the flow always succeeds and the game thanks the
+/// player itself. <see cref="Launched"/> counts the reviews shown.
+/// </summary>
+public sealed class ReviewStandIn : IReviewService
+{
+    public int Launched { get; private set; }
+
+    /// <summary>The error the next request reports (null: none), for trying the game's error path.</summary>
+    public string? NextRequestError { get; set; }
+
+    public void RequestReviewFlow(Action<object?, string?> done)
+    {
+        var error = NextRequestError;
+        NextRequestError = null;
+        done(error is null ? new object() : null, error);
+    }
+
+    public void LaunchReviewFlow(object info, Action<string?> done)
+    {
+        Launched++;
+        Log.Info("In-app review shown");
+        done(null);
+    }
+}
