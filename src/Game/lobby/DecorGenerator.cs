@@ -10,7 +10,8 @@ public class DecorGenerator : SceneComponent
         if (DecorTemplate is null)
             return;
         var copy = SceneObject.Instantiate(DecorTemplate, SceneObject);
-        copy.Transform.LocalPosition = Vector3.Zero;
+        if (copy.RectTransform is null)
+            copy.Transform.LocalPosition = Vector3.Zero;
         copy.Transform.LocalRotation = 0f;
         copy.SetActive(true);
     }

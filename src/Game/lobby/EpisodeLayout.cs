@@ -13,8 +13,8 @@ public sealed class EpisodeLayout
     public const float StripWidth = 3072f;
     public const float StripHeight = 768f;
 
-    /// <summary>Room left free at each end of a strip, so the first and last nodes are not cut by the view.</summary>
-    public const float EndMargin = 170f;
+    /// <summary>Room left free at each end of a strip, so the first and last nodes clear the lobby's side buttons.</summary>
+    public const float EndMargin = 260f;
 
     /// <summary>How far above the road a challenge stands.</summary>
     public const float ChallengeRise = 190f;

@@ -70,10 +70,10 @@ public class LevelDialog : DialogAnimated
         foreach (var button in Buttons)
             button?.Show();
         if (Preview is not null)
-            Preview.Sprite = LobbyArt.Preview(config.Config.GameType == LocationGameType.Cards ? LobbyArt.CardGamePreview : config.LocationID);
+            LobbyArt.Show(Preview, LobbyArt.Preview(config.Config.GameType == LocationGameType.Cards ? LobbyArt.CardGamePreview : config.LocationID));
         Flashlight?.SceneObject.SetActive(config.Config.Flashlight);
         if (Mecanic is not null)
-            Mecanic.Sprite = MecanicIcons.ElementAtOrDefault((int)config.Config.GameType) ?? LobbyArt.MechanicIcon(config.Config.GameType, false);
+            LobbyArt.Show(Mecanic, MecanicIcons.ElementAtOrDefault((int)config.Config.GameType) ?? LobbyArt.MechanicIcon(config.Config.GameType, false));
         if (!_Listening)
         {
             _Listening = true;

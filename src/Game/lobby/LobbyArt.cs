@@ -1,10 +1,19 @@
+using Brambleway.Engine.Rendering;
+
 namespace Brambleway.Game.Lobby;
 
-/// <summary>Where the lobby's pictures lie in the content folder, by what they show.</summary>
+/// <summary>
+/// The lobby's pictures: where they lie in the content folder, loaded once each, and the few plain shapes (discs,
+/// clouds) drawn in code. Without a drawing backend (headless runs) nothing is loaded and images stay plain panels.
+/// </summary>
 public static class LobbyArt
 {
     /// <summary>The preview id of a cards level, which has no location.</summary>
     public const string CardGamePreview = "_card_game";
+
+    private static readonly Dictionary<string, Texture?> _Loaded = [];
+    private static Texture? _Disc;
+    private static Texture? _Clouds;
 
     public static string Preview(string locationID) => $"pictures/previews/{locationID}.png";
 
@@ -12,4 +21,66 @@ public static class LobbyArt
         $"pictures/icons/modes/{gameType}{(flashlight ? "_flashlight" : "")}.png";
 
     public static string Resource(PeravinResourceName name) => $"pictures/icons/resources/{name}.png";
+
+    /// <summary>The picture at a content path, or null when it is missing or nothing can load pictures.</summary>
+    public static Texture? Load(string? path)
+    {
+        if (path is null || Texture.Loader is null)
+            return null;
+        if (_Loaded.TryGetValue(path, out var known))
+            return known;
+        var full = Path.Combine(App.ContentPath, path);
+        var texture = File.Exists(full) ? Texture.Load(full) : null;
+        if (texture is null)
+            Log.Warning("Lobby picture not found: " + path);
+        _Loaded[path] = texture;
+        return texture;
+    }
+
+    /// <summary>
+    /// Puts the picture at <paramref name="path"/> on an image (a plain panel when it is missing); a null path keeps
+    /// what the image shows.
+    /// </summary>
+    public static void Show(UIImage? image, string? path)
+    {
+        if (image is null || path is null)
+            return;
+        image.Sprite = path;
+        image.Texture = Load(path);
+    }
+
+    /// <summary>A soft-edged white disc, tinted by the image's colour.</summary>
+    public static Texture Disc => _Disc ??= Shape("disc", 64, 64, (x, y) =>
+    {
+        var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(32f, 32f));
+        return Math.Clamp(31f - d, 0f, 1f);
+    });
+
+    /// <summary>A strip of soft clouds that repeats across its width.</summary>
+    public static Texture CloudStrip => _Clouds ??= Shape("clouds", 256, 128, (x, y) =>
+    {
+        var a = 0f;
+        for (var i = 0; i < 5; i++)
+        {
+            // Wrapped distance, so the strip joins up with itself.
+            var cx = 25f + i * 52f;
+            var cy = 40f + (i * 37 % 50);
+            var dx = Math.Abs(x - cx);
+            dx = Math.Min(dx, 256f - dx);
+            var d = MathF.Sqrt(dx * dx / 4f + (y - cy) * (y - cy));
+            a = Math.Max(a, Math.Clamp((22f - d) / 10f, 0f, 1f));
+        }
+        return a * 0.55f;
+    });
+
+    private static Texture Shape(string name, int w, int h, Func<int, int, float> alpha)
+    {
+        var pixels = new Color[w * h];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+                pixels[y * w + x] = Color.White.WithAlpha(alpha(x, y));
+        }
+        return Texture.FromPixels(name, w, h, pixels);
+    }
 }

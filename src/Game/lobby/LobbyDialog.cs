@@ -101,6 +101,8 @@ public class LobbyDialog : Dialog
         if (IsVisible)
             return;
         base.Show();
+        // Node positions depend on the canvas's size, which a scene's first frame may not have laid out yet.
+        SceneObject.GetComponentInParent<Canvas>()?.EnsureLayout();
         Setup();
         TopDialog.Instance?.Show(true);
         AskForRating();

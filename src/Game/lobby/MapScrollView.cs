@@ -14,7 +14,16 @@ public class MapScrollView : SceneComponent, IBeginDragHandler, IDragHandler, IE
     /// <summary>Raised with the normalized position (0 left end, 1 right end) whenever the content moved.</summary>
     public Action<Vector2>? ValueChanged;
 
+    /// <summary>The strip's picture, loaded the first time the strip shows.</summary>
+    public string? Picture;
+
     private bool _Dragging;
+
+    protected override void OnEnable()
+    {
+        if (Content?.SceneObject.GetComponent<UIImage>() is { Texture: null } image)
+            LobbyArt.Show(image, Picture);
+    }
 
     public bool IsDragging => _Dragging;
 

@@ -23,18 +23,22 @@ public class SelectorGenerator : SceneComponent
 
     protected override void Wake()
     {
+        var buttons = SceneObject;
         if (buttonsTemplate is not null)
         {
             var parent = parentButtons ?? SceneObject;
-            var copy = SceneObject.Instantiate(buttonsTemplate, parent);
-            copy.Transform.LocalPosition = Vector3.Zero;
-            copy.Transform.LocalRotation = 0f;
-            copy.SetActive(true);
+            buttons = SceneObject.Instantiate(buttonsTemplate, parent);
+            // A laid-out copy keeps its anchors; a plain one goes to the parent's origin.
+            if (buttons.RectTransform is null)
+                buttons.Transform.LocalPosition = Vector3.Zero;
+            buttons.Transform.LocalRotation = 0f;
+            buttons.SetActive(true);
         }
-        LevelButtons = [.. GetComponentsInChildren<UILevelButton>(includeInactive: true)];
+        // Only the laid-out copy counts: the template's own buttons stay inactive and unnumbered.
+        LevelButtons = [.. buttons.GetComponentsInChildren<UILevelButton>(includeInactive: true)];
         for (var i = 0; i < LevelButtons.Length; i++)
             LevelButtons[i].LevelIndex = StartLevelIndex + i;
-        ChallengeButtons = [.. GetComponentsInChildren<UIChallengeButton>(includeInactive: true)];
+        ChallengeButtons = [.. buttons.GetComponentsInChildren<UIChallengeButton>(includeInactive: true)];
         for (var i = 0; i < ChallengeButtons.Length; i++)
             ChallengeButtons[i].PreInit(StartChallengeIndex + i);
     }

@@ -92,7 +92,7 @@ public class UIChallengeButton : SceneComponent
         {
             var ground = GroundFor(_Index);
             Ground.SceneObject.SetActive(ground >= 0);
-            Ground.Sprite = ground == 1 && GroundSprites.Length > 1 ? GroundSprites[1] : _AuthoredGround;
+            LobbyArt.Show(Ground, ground == 1 && GroundSprites.Length > 1 ? GroundSprites[1] : _AuthoredGround);
         }
         foreach (var frame in Frames)
             frame?.SceneObject.SetActive(false);

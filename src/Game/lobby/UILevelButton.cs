@@ -77,19 +77,19 @@ public class UILevelButton : SceneComponent
                 continue;
             star.SceneObject.SetActive(i < data.Stars);
             if (i < data.Stars && Star is not null)
-                star.Sprite = Star;
+                LobbyArt.Show(star, Star);
         }
         if (Icon is not null)
-            Icon.Sprite = data.Unlocked ? GreenIcon : DisabledIcon;
+            LobbyArt.Show(Icon, data.Unlocked ? GreenIcon : DisabledIcon);
         Gift?.SetActive(level.GoldGift && data.Stars == 0);
         Interactable = data.Unlocked;
         if (Mechanic is not null)
         {
-            Mechanic.Sprite = LobbyArt.MechanicIcon(level.Config.GameType, level.Config.Flashlight);
+            LobbyArt.Show(Mechanic, LobbyArt.MechanicIcon(level.Config.GameType, level.Config.Flashlight));
             Mechanic.SceneObject.SetActive(data.Unlocked);
         }
         if (Preview is not null)
-            Preview.Sprite = LobbyArt.Preview(level.Config.GameType == LocationGameType.Cards ? LobbyArt.CardGamePreview : level.LocationID);
+            LobbyArt.Show(Preview, LobbyArt.Preview(level.Config.GameType == LocationGameType.Cards ? LobbyArt.CardGamePreview : level.LocationID));
         bInit = true;
     }
 

@@ -19,10 +19,10 @@ public class UILocationPreview : SceneComponent
         var type = level?.GameType ?? LocationGameType.Words;
         Line?.SetActive(!last);
         if (Preview is not null)
-            Preview.Sprite = LobbyArt.Preview(type == LocationGameType.Cards ? LobbyArt.CardGamePreview : config.LocationID);
+            LobbyArt.Show(Preview, LobbyArt.Preview(type == LocationGameType.Cards ? LobbyArt.CardGamePreview : config.LocationID));
         FlashlightIcon?.SceneObject.SetActive(level?.Flashlight == true);
         if (MecanicIcon is not null)
-            MecanicIcon.Sprite = MecanicIcons.ElementAtOrDefault((int)type) ?? LobbyArt.MechanicIcon(type, false);
+            LobbyArt.Show(MecanicIcon, MecanicIcons.ElementAtOrDefault((int)type) ?? LobbyArt.MechanicIcon(type, false));
         if (!completed)
             return;
         Check?.SceneObject.SetActive(true);

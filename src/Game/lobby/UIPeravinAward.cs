@@ -25,7 +25,7 @@ public class UIPeravinAward : SceneComponent
             return;
         image.SceneObject.SetActive(present);
         if (present && (int)name >= 0 && (int)name < ResourceSprites.Length)
-            image.Sprite = ResourceSprites[(int)name];
+            LobbyArt.Show(image, ResourceSprites[(int)name]);
     }
 
     protected override void Step()

@@ -11,6 +11,6 @@ public class UIPlayerButton : SceneComponent
     public void Setup(string? avatar)
     {
         if (Photo is not null)
-            Photo.Sprite = avatar ?? DefaultPhoto;
+            LobbyArt.Show(Photo, avatar ?? DefaultPhoto);
     }
 }

@@ -75,6 +75,6 @@ public class UIPlayerMarker : SceneComponent
     public void Setup(string? avatar)
     {
         if (Photo is not null)
-            Photo.Sprite = avatar ?? DefaultPhoto;
+            LobbyArt.Show(Photo, avatar ?? DefaultPhoto);
     }
 }

@@ -1,0 +1,201 @@
+using System.Globalization;
+
+namespace Brambleway.Game.Lobby;
+
+/// <summary>
+/// The automation option: plays a number of levels by itself through the real windows, clicking at the screen
+/// points of the level node, the level window's Play and whatever window comes up on the way (boxes, offers,
+/// rewards, the result window), through the real input path, and logging each click. After the last level it leaves
+/// through the quit path. It lives across scenes from the first lobby on.
+/// </summary>
+public sealed class LobbyAutoplay : SceneComponent
+{
+    /// <summary>Seconds it waits after a click, or after the screen settles, before it looks again.</summary>
+    public const float Pause = 0.4f;
+
+    /// <summary>Buttons that dismiss or accept a window, the first one found wins.</summary>
+    public static readonly string[] DismissButtons = ["OkButton", "OK", "Ok", "Claim", "Take", "Next", "Continue", "Play", "Close", "CloseButton"];
+
+    /// <summary>Levels to play; 0 is off.</summary>
+    public static int Requested { get; set; }
+
+    public static LobbyAutoplay? Instance { get; private set; }
+
+    public int LevelsStarted { get; private set; }
+
+    private Vector2 _At;
+    private int _ClickFrame = -1;
+    private float _Wait;
+    private string _LastScene = "";
+    private bool _Quitting;
+
+    /// <summary>
+    /// Takes <c>--autoplay N</c> out of the command line; the level's automatic pick (<c>--autopick</c>) comes with it.
+    /// False, with the reason in <paramref name="error"/>, when N is missing or not a positive whole number.
+    /// </summary>
+    public static bool TakeOption(List<string> args, out string? error)
+    {
+        error = null;
+        var i = args.IndexOf("--autoplay");
+        if (i < 0)
+            return true;
+        if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+        {
+            error = "--autoplay wants a number of levels";
+            return false;
+        }
+        args.RemoveRange(i, 2);
+        Requested = n;
+        if (!args.Contains("--autopick"))
+            args.Add("--autopick");
+        return true;
+    }
+
+    /// <summary>Starts the automation once, when the first lobby is built.</summary>
+    public static void StartIfRequested()
+    {
+        if (Requested <= 0 || Instance is not null)
+            return;
+        var o = new SceneObject("Autoplay");
+        SceneObject.KeepAcrossScenes(o);
+        o.AddComponent<LobbyAutoplay>();
+    }
+
+    protected override void Wake()
+    {
+        Instance = this;
+        Log.Info("Autoplay: " + Requested.ToString(CultureInfo.InvariantCulture) + " levels");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    protected override void Step()
+    {
+        var scene = SceneManager.ActiveScene.Name;
+        if (scene != _LastScene)
+        {
+            _LastScene = scene;
+            if (scene == SceneName.Hog && GameOptions.LevelIndex != -1)
+                LevelsStarted++;
+            _Wait = Pause;
+        }
+        if (_ClickFrame >= 0)
+        {
+            StepClick();
+            return;
+        }
+        if (_Quitting || UIManager.Instance is not { Blocked: false } || LoaderDialog.Instance is { IsVisible: true } || BlackDialog.Instance is { IsVisible: true })
+            return;
+        _Wait -= Time.UnscaledDeltaTime;
+        if (_Wait > 0f)
+            return;
+        _Wait = Pause;
+        if (MessageBoxDialog.Instance is { IsVisible: true } box)
+        {
+            ClickButton(box.OkButton, "MessageBoxDialog.OK");
+            return;
+        }
+        if (LobbyDialog.Instance is { IsVisible: true } lobby)
+            LobbyStep(lobby);
+        else
+            DismissAnyWindow();
+    }
+
+    private void LobbyStep(LobbyDialog lobby)
+    {
+        if (LevelDialog.Instance is { IsVisible: true } level)
+        {
+            ClickButton(level.SceneObject.FindDescendant("Play"), "LevelDialog.Play");
+            return;
+        }
+        if (DismissAnyWindow())
+            return;
+        if (LevelsStarted >= Requested)
+        {
+            _Quitting = true;
+            Log.Info("Autoplay: done, " + LevelsStarted.ToString(CultureInfo.InvariantCulture) + " levels played");
+            Profile.Save(true);
+            App.Quit();
+            return;
+        }
+        var index = Math.Min(Profile.Data.Level, DataBase.MetagameConfig.Levels.Length - 1);
+        var node = lobby.Selectors.Select(s => s.SelectorGen?.GetLevelButtonByIndex(index)).FirstOrDefault(b => b is not null);
+        if (node is null || !node.SceneObject.ActiveInHierarchy)
+        {
+            // The level lies in another episode: go there the way the episode chooser does.
+            var episode = Array.FindIndex(lobby.Selectors, s => s.SelectorGen is { } g && g.StartLevelIndex <= index && index <= g.LastLevelIndex);
+            if (episode >= 0 && episode != Profile.Data.CurrentSelectorIndex)
+                lobby.OnChangeSelector(episode, true);
+            return;
+        }
+        if (!OnScreen(node.Transform.Position) && lobby.Scroll is { } scroll)
+        {
+            scroll.X = lobby.GetTargetScrollPosition(node.Transform.Position).X;
+            return;
+        }
+        Click(node.Transform.Position, "UILevelButton " + (index + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Answers the topmost window with a dismissing button; false when there is none.</summary>
+    private bool DismissAnyWindow()
+    {
+        var windows = SceneManager.LoadedScenes.SelectMany(s => s.GetComponentsInScene<Dialog>()).ToList();
+        for (var w = windows.Count - 1; w >= 0; w--)
+        {
+            var window = windows[w];
+            if (window is LobbyDialog or TopDialog or BlackDialog or LoaderDialog || !window.IsVisible)
+                continue;
+            foreach (var name in DismissButtons)
+            {
+                if (window.SceneObject.FindDescendant(name) is { ActiveInHierarchy: true } button && button.GetComponent<UIButton>() is not null)
+                {
+                    ClickButton(button, window.GetType().Name + "." + name);
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static bool OnScreen(Vector3 p) => p.X >= 0f && p.X <= Screen.Width && p.Y >= 0f && p.Y <= Screen.Height;
+
+    private void ClickButton(SceneObject? button, string what)
+    {
+        if (button is null)
+            return;
+        Click(button.Transform.Position, what);
+    }
+
+    private void Click(Vector3 at, string what)
+    {
+        _At = new Vector2(at.X, at.Y);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Autoplay: click {0} at ({1:0}, {2:0})", what, _At.X, _At.Y));
+        _ClickFrame = 0;
+        StepClick();
+    }
+
+    // Over, down, up: one frame each, the way a finger comes down on the screen.
+    private void StepClick()
+    {
+        switch (_ClickFrame)
+        {
+            case 0:
+                InputState.SubmitPointer(_At, down: false);
+                _ClickFrame = 1;
+                break;
+            case 1:
+                InputState.SubmitPointer(_At, down: true);
+                _ClickFrame = 2;
+                break;
+            default:
+                InputState.SubmitPointer(_At, down: false);
+                _ClickFrame = -1;
+                _Wait = Pause;
+                break;
+        }
+    }
+}

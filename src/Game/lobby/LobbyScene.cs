@@ -1,0 +1,609 @@
+using Brambleway.Engine.Rendering;
+
+namespace Brambleway.Game.Lobby;
+
+/// <summary>
+/// Lays out the lobby scene's contents on its canvas: the episode strips with their nodes, the lobby's buttons, the
+/// top bar with its panels and the lobby's windows. It plays the part of the scene file: every position and colour
+/// of the lobby is here, the behaviour is in the components.
+/// </summary>
+public static class LobbyScene
+{
+    public const float NodeSize = 96f;
+    public const float ChallengeSize = 110f;
+    public const float BarHeight = 96f;
+
+    private static readonly Color Wood = Color.FromBytes(120, 78, 44);
+    private static readonly Color Cream = Color.FromBytes(250, 240, 220);
+    private static readonly Color Ink = Color.FromBytes(60, 40, 25);
+    private static readonly Color Green = Color.FromBytes(84, 160, 70);
+    private static readonly Color Blue = Color.FromBytes(60, 130, 200);
+    private static readonly Color Gold = Color.FromBytes(250, 196, 40);
+    private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
+
+    /// <summary>Builds the lobby on <paramref name="canvas"/>; call it inside the scene's builder.</summary>
+    public static LobbyDialog Build(SceneObject canvas)
+    {
+        var config = DataBase.MetagameConfig;
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        // Half the canvas height: a map unit is a canvas unit.
+        camera.AddComponent<Camera>().OrthographicSize = Canvas.ReferenceResolution.Y / 2f;
+
+        var root = WindowFactory.Part(canvas, "LobbyDialog", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
+        root.SetActive(false);
+        var lobby = root.AddComponent<LobbyDialog>();
+        LobbyConfigCheck.Check(config, lobby.LevelIndexToUnlockPeravin);
+        lobby.CanvasRT = canvas.RectTransform;
+
+        var episodes = EpisodeLayout.Build(config.Levels.Length, config.Challenges.Length);
+        lobby.Selectors = [.. episodes.Select(e => Episode(root, e))];
+
+        var clouds = WindowFactory.Part(root, "Clouds", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject.AddComponent<Clouds>();
+        clouds.Texture = LobbyArt.CloudStrip;
+        clouds.Color = Color.White.WithAlpha(0.8f);
+        lobby.Clouds = clouds;
+
+        var zeppelin = WindowFactory.Image(root, "Zeppelin", Color.FromBytes(230, 120, 90), new Vector2(120f, 48f), new Vector2(300f, 250f), raycast: true);
+        zeppelin.Texture = LobbyArt.Disc;
+        zeppelin.SceneObject.AddComponent<UIButton>();
+        lobby.Zeppelin = zeppelin.SceneObject.AddComponent<UIZeppelin>();
+        lobby.ZeppelinRT = zeppelin.RectTransform;
+
+        Buttons(root, lobby);
+        Windows(canvas, lobby);
+        TopBar(canvas);
+        root.SetActive(true);
+        LobbyAutoplay.StartIfRequested();
+        return lobby;
+    }
+
+    private static RectTransform Anchor(RectTransform rt, Vector2 anchor, Vector2 pivot, Vector2 position)
+    {
+        rt.SetAnchors(anchor, anchor);
+        rt.Pivot = pivot;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    private static UIText Label(SceneObject parent, string name, float size, Vector2 box, Vector2 at, Color color, string text = "")
+    {
+        var t = WindowFactory.Text(parent, name, size, box, at);
+        t.Color = color;
+        t.Text = text;
+        t.WordWrap = false;
+        return t;
+    }
+
+    private static UIImage Disc(SceneObject parent, string name, Color color, float size, Vector2 at, bool raycast = false)
+    {
+        var image = WindowFactory.Image(parent, name, color, new Vector2(size, size), at, raycast: raycast);
+        image.Texture = LobbyArt.Disc;
+        return image;
+    }
+
+    private static UIButton Button(SceneObject parent, string name, Vector2 size, Vector2 at, Color color, string caption, Action onClick, float font = 26f)
+    {
+        var b = WindowFactory.Button(parent, name, size, at, onClick, color);
+        Label(b.SceneObject, "Caption", font, size, Vector2.Zero, Color.White, caption);
+        return b;
+    }
+
+    /// <summary>A pop-in clip: the object grows from 70 % to full size while it fades in.</summary>
+    private static SimpleAnimationComponent PopIn(SceneObject owner, RectTransform panel, float length = 0.25f) =>
+        WindowFactory.Animation(owner, "Show", length, t =>
+        {
+            var s = 0.7f + 0.3f * t;
+            panel.LocalScale = new Vector3(s, s, 1f);
+        });
+
+    // ---- Map ----
+
+    private static Selector Episode(SceneObject root, EpisodeLayout e)
+    {
+        var view = WindowFactory.Image(root, $"Episode {e.Index + 1}", Color.FromBytes(110, 170, 90), Vector2.Zero, Vector2.Zero, stretch: true, raycast: true);
+        view.RectTransform!.Pivot = new Vector2(0f, 0.5f);
+        var scroll = view.SceneObject.AddComponent<MapScrollView>();
+        var strip = WindowFactory.Image(view.SceneObject, "Strip", Color.White, new Vector2(EpisodeLayout.StripWidth, EpisodeLayout.StripHeight), Vector2.Zero);
+        Anchor(strip.RectTransform!, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero);
+        scroll.Content = strip.RectTransform;
+        scroll.Picture = e.Picture;
+
+        var template = WindowFactory.Part(strip.SceneObject, "Buttons", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
+        template.SetActive(false);
+        for (var i = 0; i < e.LevelCount; i++)
+            LevelNode(template, e.LevelPosition(i));
+        for (var j = 0; j < e.ChallengeCount; j++)
+            ChallengeNode(template, e.ChallengePosition(j));
+
+        if (e.LastLevelIndex == DataBase.MetagameConfig.Levels.Length - 1)
+            ComingSoonButton(strip.SceneObject, e.LevelPosition(e.LevelCount - 1) + new Vector2(EpisodeLayout.EndMargin * 0.6f, 120f));
+
+        var marker = WindowFactory.Part(strip.SceneObject, "PlayerMarker", new Vector2(64f, 64f), Vector2.Zero);
+        var markerPhoto = Disc(marker.SceneObject, "Photo", Color.FromBytes(240, 90, 80), 60f, new Vector2(0f, 86f));
+        Label(markerPhoto.SceneObject, "Me", 22f, new Vector2(60f, 30f), Vector2.Zero, Color.White, "\u2605");
+        var playerMarker = marker.SceneObject.AddComponent<UIPlayerMarker>();
+        playerMarker.Photo = markerPhoto;
+
+        var award = WindowFactory.Part(strip.SceneObject, "Award", new Vector2(160f, 80f), Vector2.Zero);
+        var peravinAward = award.SceneObject.AddComponent<UIPeravinAward>();
+        var awardBack = WindowFactory.Image(award.SceneObject, "Back", Cream, new Vector2(160f, 80f), new Vector2(0f, 120f));
+        peravinAward.Res1 = WindowFactory.Image(awardBack.SceneObject, "Res1", Color.White, new Vector2(60f, 60f), new Vector2(-38f, 0f));
+        peravinAward.Res2 = WindowFactory.Image(awardBack.SceneObject, "Res2", Color.White, new Vector2(60f, 60f), new Vector2(38f, 0f));
+        for (var r = 0; r < (int)PeravinResourceName.Count; r++)
+            peravinAward.ResourceSprites[r] = LobbyArt.Resource((PeravinResourceName)r);
+        var player = award.SceneObject.AddComponent<ClipPlayer>();
+        player.AddClip("Award", 2.5f, t => award.LocalScale = new Vector3(t < 0.1f ? t * 10f : 1f, t < 0.1f ? t * 10f : 1f, 1f));
+        peravinAward.Anim = player;
+
+        var generator = view.SceneObject.AddComponent<SelectorGenerator>();
+        generator.EpisodeIndex = e.Index;
+        generator.parentButtons = strip.SceneObject;
+        generator.buttonsTemplate = template;
+        generator.containerRT = strip.RectTransform;
+        generator.StartLevelIndex = e.StartLevelIndex;
+        generator.LastLevelIndex = e.LastLevelIndex;
+        generator.StartChallengeIndex = e.StartChallengeIndex;
+        generator.LastChallengeIndex = e.LastChallengeIndex;
+        // The marker and the award stay above the nodes the generator adds.
+        marker.SceneObject.SetAsLastSibling();
+        award.SceneObject.SetAsLastSibling();
+
+        return new Selector
+        {
+            Title = $"Episode {e.Index + 1}",
+            Scroll = scroll,
+            SelectorGen = generator,
+            PlayerMarker = playerMarker,
+            Award = peravinAward,
+        };
+    }
+
+    private static void ComingSoonButton(SceneObject strip, Vector2 at)
+    {
+        var b = WindowFactory.Image(strip, "ComingSoon", Color.FromBytes(90, 70, 130), new Vector2(120f, 80f), at, raycast: true);
+        Anchor(b.RectTransform!, Vector2.Zero, new Vector2(0.5f, 0.5f), at);
+        var button = b.SceneObject.AddComponent<UIButton>();
+        var soon = b.SceneObject.AddComponent<UICoomingSoonButton>();
+        soon.Btn = button;
+        soon.Icon = b;
+        soon.Caption = Label(b.SceneObject, "Caption", 24f, new Vector2(110f, 60f), Vector2.Zero, Color.White, "...");
+        soon.Lock = Label(b.SceneObject, "Lock", 36f, new Vector2(60f, 60f), Vector2.Zero, Color.White, "\u00D7").SceneObject;
+    }
+
+    private static void LevelNode(SceneObject parent, Vector2 at)
+    {
+        var node = WindowFactory.Part(parent, "Level", new Vector2(NodeSize, NodeSize), at);
+        Anchor(node, Vector2.Zero, new Vector2(0.5f, 0.5f), at);
+        var o = node.SceneObject;
+        var preview = WindowFactory.Image(o, "Preview", Color.White, new Vector2(118f, 59f), new Vector2(0f, 84f));
+        var ring = Disc(o, "Ring", Color.FromBytes(255, 250, 235), NodeSize, Vector2.Zero, raycast: true);
+        var icon = Disc(o, "Icon", Green, NodeSize - 12f, Vector2.Zero);
+        var button = ring.SceneObject.AddComponent<UIButton>();
+        var b = o.AddComponent<UILevelButton>();
+        b.Button = button;
+        b.Icon = icon;
+        b.GreenIcon = null;
+        b.Preview = preview;
+        b.Caption1 = Label(o, "Number", 40f, new Vector2(NodeSize, 50f), new Vector2(0f, 2f), Color.White);
+        var lockIcon = Disc(o, "Lock", Color.FromBytes(90, 90, 100), 44f, Vector2.Zero);
+        Label(lockIcon.SceneObject, "Glyph", 26f, new Vector2(44f, 40f), Vector2.Zero, Color.White, "\u00D7");
+        b.Lock = lockIcon.SceneObject;
+        b.Mechanic = WindowFactory.Image(o, "Mechanic", Color.White, new Vector2(34f, 34f), new Vector2(38f, -34f));
+        var gift = WindowFactory.Image(o, "Gift", Color.FromBytes(220, 60, 90), new Vector2(30f, 30f), new Vector2(-38f, -34f));
+        b.Gift = gift.SceneObject;
+        b.Stars = new UIImage?[3];
+        for (var s = 0; s < 3; s++)
+        {
+            var holder = WindowFactory.Image(o, $"Star {s + 1}", Color.White.WithAlpha(0f), new Vector2(30f, 30f), new Vector2(-30f + 30f * s, s == 1 ? -64f : -58f));
+            Label(holder.SceneObject, "Glyph", 30f, new Vector2(30f, 30f), Vector2.Zero, Gold, "\u2605");
+            b.Stars[s] = holder;
+        }
+    }
+
+    private static void ChallengeNode(SceneObject parent, Vector2 at)
+    {
+        var node = WindowFactory.Part(parent, "Challenge", new Vector2(ChallengeSize, ChallengeSize), at);
+        Anchor(node, Vector2.Zero, new Vector2(0.5f, 0.5f), at);
+        var o = node.SceneObject;
+        var ground = WindowFactory.Image(o, "Ground", Color.FromBytes(150, 120, 80).WithAlpha(0.8f), new Vector2(140f, 30f), new Vector2(0f, -58f));
+        ground.Texture = LobbyArt.Disc;
+        var closed = WindowFactory.Image(o, "Frame 0", Color.FromBytes(110, 120, 140), new Vector2(ChallengeSize, ChallengeSize), new Vector2(0f, 0f), raycast: true);
+        var opening = WindowFactory.Image(o, "Frame 1", Color.FromBytes(150, 160, 180), new Vector2(ChallengeSize, ChallengeSize * 0.6f), new Vector2(0f, 20f));
+        var open = WindowFactory.Image(o, "Frame 2", Color.FromBytes(235, 200, 90), new Vector2(ChallengeSize, ChallengeSize), Vector2.Zero);
+        Label(open.SceneObject, "Done", 48f, new Vector2(ChallengeSize, 60f), Vector2.Zero, Color.White, "OK");
+        var overlay = WindowFactory.Image(o, "Overlay", Color.FromBytes(80, 88, 105), new Vector2(56f, 56f), Vector2.Zero);
+        overlay.Texture = LobbyArt.Disc;
+        var button = closed.SceneObject.AddComponent<UIButton>();
+        var starPanel = WindowFactory.Image(o, "StarPanel", Color.FromBytes(50, 40, 30).WithAlpha(0.85f), new Vector2(96f, 40f), new Vector2(0f, -78f));
+        Label(starPanel.SceneObject, "Star", 28f, new Vector2(30f, 36f), new Vector2(-26f, 0f), Gold, "\u2605");
+        var price = Label(starPanel.SceneObject, "StarsToUnlock", 28f, new Vector2(50f, 36f), new Vector2(18f, 0f), Color.White);
+        var arrow = Label(o, "Arrow", 44f, new Vector2(60f, 50f), new Vector2(0f, 88f), Gold, "\u2193");
+        var c = o.AddComponent<UIChallengeButton>();
+        c.Button = button;
+        c.Ground = ground;
+        c.Frames = [closed, opening, open];
+        c.Overlay = overlay;
+        c.StarPanel = starPanel.SceneObject;
+        c.StarsToUnlock = price;
+        c.Arrow = arrow.SceneObject;
+        var star = Label(o, "FlyingStar", 40f, new Vector2(40f, 40f), Vector2.Zero, Gold, "\u2605");
+        star.SceneObject.SetActive(false);
+        c.FlyingStarTemplate = star.SceneObject;
+        var rt = node;
+        var player = o.AddComponent<ClipPlayer>();
+        player.AddClip("unlock", 0.4f, t =>
+        {
+            var s = 1f + 0.25f * MathF.Sin(t * MathF.PI);
+            rt.LocalScale = new Vector3(s, s, 1f);
+        });
+        player.AddClip("safe_opening", 1.2f, t =>
+        {
+            opening.SceneObject.SetActive(t < 0.6f);
+            open.SceneObject.SetActive(t >= 0.6f);
+            closed.SceneObject.SetActive(t < 0.3f);
+        });
+        c.Anim = o.AddComponent<SimpleAnimationComponent>();
+        c.Anim.Anim = player;
+    }
+
+    // ---- Lobby buttons ----
+
+    private static void Buttons(SceneObject root, LobbyDialog lobby)
+    {
+        var left = WindowFactory.Part(root, "Left Buttons", new Vector2(120f, 560f), Vector2.Zero);
+        Anchor(left, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, -40f));
+        var right = WindowFactory.Part(root, "Right Buttons", new Vector2(120f, 560f), Vector2.Zero);
+        Anchor(right, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16f, -40f));
+
+        T Feature<T>(SceneObject parent, string name, string caption, float y, Color color) where T : SceneComponent, new()
+        {
+            var b = Button(parent, name, new Vector2(104f, 76f), new Vector2(0f, y), color, caption, () => { }, 20f);
+            return b.SceneObject.AddComponent<T>();
+        }
+
+        lobby.FortuneButton = Feature<UIFortuneButton>(left.SceneObject, "Fortune", "Wheel", 210f, Color.FromBytes(200, 90, 150));
+        lobby.BonusButton = Feature<UIBonusButton>(left.SceneObject, "Bonus", "Gift", 120f, Color.FromBytes(220, 110, 60));
+        lobby.TaskButton = Feature<UITaskButton>(left.SceneObject, "Tasks", "Missions", 30f, Color.FromBytes(90, 140, 210));
+        lobby.FindPetButton = Feature<UIFindPetButton>(left.SceneObject, "FindPet", "Pets", -60f, Color.FromBytes(120, 170, 80));
+        lobby.SaleButton = Feature<UISaleButton>(left.SceneObject, "Sale", "Sale", -150f, Color.FromBytes(230, 60, 60));
+
+        var upgrade = Button(right.SceneObject, "Upgrade", new Vector2(104f, 76f), new Vector2(0f, 210f), Color.FromBytes(150, 100, 200), "Upgrade", () => { }, 20f);
+        lobby.UpgradeButton = upgrade.SceneObject.AddComponent<UIUpgradeButton>();
+        var badge = Disc(upgrade.SceneObject, "Notification", Color.FromBytes(230, 60, 40), 30f, new Vector2(44f, 30f));
+        Label(badge.SceneObject, "Mark", 22f, new Vector2(30f, 30f), Vector2.Zero, Color.White, "!");
+        lobby.UpgradeButton.Notification = badge.SceneObject;
+        lobby.SubscriptionButton = Feature<UISubscriptionButton>(right.SceneObject, "VIP", "VIP", 120f, Gold);
+        var peravin = Button(right.SceneObject, "Peravin", new Vector2(104f, 76f), new Vector2(0f, 30f), Color.FromBytes(60, 150, 140), "", () => { }, 20f);
+        peravin.SceneObject.AddComponent<UIPeravinButton>().Caption = peravin.SceneObject.GetComponentInChildren<UIText>();
+        lobby.PeravinButton = peravin.SceneObject;
+        Button(right.SceneObject, "Options", new Vector2(104f, 76f), new Vector2(0f, -60f), Color.FromBytes(110, 110, 120), "...", lobby.OnOptions, 40f);
+        var playerButton = Button(right.SceneObject, "Player", new Vector2(104f, 76f), new Vector2(0f, -150f), Color.FromBytes(240, 90, 80), "\u2605", lobby.OnPlayer, 40f);
+        var pb = playerButton.SceneObject.AddComponent<UIPlayerButton>();
+        pb.Photo = playerButton.SceneObject.GetComponent<UIImage>();
+        lobby.PlayerButton = pb;
+        lobby.SubscriptionPanel = WindowFactory.Part(root, "SubscriptionPanel", Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UISubscriptionPanel>();
+    }
+
+    // ---- Top bar ----
+
+    private static void TopBar(SceneObject canvas)
+    {
+        var root = WindowFactory.Part(canvas, "TopDialog", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
+        root.SetActive(false);
+        var bar = root.AddComponent<TopDialog>();
+
+        var back = WindowFactory.Image(root, "Back", Shade, Vector2.Zero, Vector2.Zero, stretch: true, raycast: true);
+        back.SceneObject.AddComponent<UIButton>().OnClick = bar.OnFullscreen;
+        bar.AnimBack = WindowFactory.Animation(back.SceneObject, "Dim", 0.2f, t => back.Color = Shade.WithAlpha(Shade.A * t));
+
+        var panel = WindowFactory.Image(root, "TopPanel", Wood.WithAlpha(0.92f), new Vector2(0f, BarHeight), Vector2.Zero, raycast: true);
+        var prt = panel.RectTransform!;
+        prt.SetAnchors(new Vector2(0f, 1.5f), new Vector2(1f, 1.5f));
+        prt.Pivot = new Vector2(0.5f, 1f);
+        prt.SizeDelta = new Vector2(0f, BarHeight);
+        prt.AnchoredPosition = TopDialog.ShownPosition;
+        bar.TopPanel = panel.SceneObject;
+        bar.Anim = WindowFactory.Animation(panel.SceneObject, "Slide", 0.3f, t => prt.AnchoredPosition = new Vector2(0f, TopDialog.ShownPosition.Y * t));
+
+        SceneObject Element(string name, float x, PeravinResourceName icon, Color pill, out UIText text, Action? plus, Action onClick)
+        {
+            var e = WindowFactory.Image(panel.SceneObject, name, pill, new Vector2(220f, 60f), Vector2.Zero, raycast: true);
+            Anchor(e.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f));
+            e.SceneObject.AddComponent<UIButton>().OnClick = onClick;
+            var pic = WindowFactory.Image(e.SceneObject, "Icon", Color.White, new Vector2(64f, 64f), new Vector2(-98f, 0f));
+            LobbyArt.Show(pic, LobbyArt.Resource(icon));
+            text = Label(e.SceneObject, "Count", 32f, new Vector2(130f, 50f), new Vector2(0f, 0f), Color.White);
+            if (plus is not null)
+                Button(e.SceneObject, "Plus", new Vector2(44f, 44f), new Vector2(90f, 0f), Green, "+", plus, 34f);
+            return e.SceneObject;
+        }
+
+        bar.Elements[(int)TopDialog.ElementName.Stars] = Element("Stars", -480f, PeravinResourceName.Star, Ink.WithAlpha(0.7f), out var stars, null, bar.OnStars);
+        bar.StarsCount = stars;
+        var starOrigin = WindowFactory.Part(bar.Elements[0]!, "StarOrigin", new Vector2(10f, 10f), new Vector2(-98f, 0f));
+        bar.StarOriginRT = starOrigin;
+        var livesElement = Element("Lives", -210f, PeravinResourceName.Life, Ink.WithAlpha(0.7f), out var lives, null, () => bar.LifeBar?.OnClick());
+        bar.Elements[(int)TopDialog.ElementName.Lives] = livesElement;
+        var lifeBar = livesElement.AddComponent<UILifeBar>();
+        lives.RectTransform!.SizeDelta = new Vector2(50f, 50f);
+        lives.RectTransform.AnchoredPosition = new Vector2(-98f, 0f);
+        lifeBar.Count = lives;
+        lifeBar.Timer = Label(livesElement, "Timer", 24f, new Vector2(120f, 50f), new Vector2(30f, 0f), Color.White);
+        // An eight on its side: the font has no infinity sign.
+        var infinity = Label(livesElement, "Infinity", 40f, new Vector2(50f, 50f), new Vector2(-98f, 0f), Color.White, "8");
+        infinity.Transform.LocalRotation = 90f;
+        lifeBar.Infinity = infinity.SceneObject;
+        bar.LifeBar = lifeBar;
+        bar.Elements[(int)TopDialog.ElementName.Coins] = Element("Coins", 160f, PeravinResourceName.Coin, Ink.WithAlpha(0.7f), out var coins, bar.OnCoins, bar.OnCoins);
+        bar.Coins = coins.SceneObject.AddComponent<SimpleScoreCounterComponent>();
+        bar.Elements[(int)TopDialog.ElementName.Gems] = Element("Gems", 430f, PeravinResourceName.Gem, Ink.WithAlpha(0.7f), out var gems, bar.OnDiamonds, bar.OnDiamonds);
+        bar.Diamonds = gems.SceneObject.AddComponent<SimpleScoreCounterComponent>();
+        bar.Buttons = [.. bar.Elements.Select(e => e?.Find("Plus")).Where(p => p is not null)];
+
+        bar.Panels[(int)TopDialog.PanelType.Resource] = LaterPanel(root, "ResourcePanel");
+        bar.Panels[(int)TopDialog.PanelType.Life] = LifePanel(root);
+        bar.Panels[(int)TopDialog.PanelType.Shop] = LaterPanel(root, "ShopPanel");
+        bar.Panels[(int)TopDialog.PanelType.InfoStar] = Info(root, "InfoStar", bar.Elements[0]!);
+        bar.Panels[(int)TopDialog.PanelType.InfoLife] = Info(root, "InfoLife", livesElement);
+        foreach (var p in bar.Panels)
+            p?.SceneObject.SetActive(false);
+        back.SceneObject.SetActive(false);
+        root.SetActive(true);
+    }
+
+    private static InfoPanel Info(SceneObject root, string name, SceneObject anchor)
+    {
+        var o = WindowFactory.Part(root, name, Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
+        var info = o.AddComponent<InfoPanel>();
+        var bubble = WindowFactory.Image(o, "Window", Cream, new Vector2(320f, 120f), Vector2.Zero, raycast: true);
+        info.WindowRT = bubble.RectTransform;
+        var a = WindowFactory.Part(anchor, "Anchor", new Vector2(4f, 4f), new Vector2(0f, -110f));
+        info.Anchor = a;
+        info.Caption = Label(bubble.SceneObject, "Caption", 24f, new Vector2(300f, 100f), Vector2.Zero, Ink);
+        info.Caption.WordWrap = true;
+        info.Anim = PopIn(o, bubble.RectTransform!, 0.2f);
+        return info;
+    }
+
+    private static LifePanel LifePanel(SceneObject root)
+    {
+        var o = WindowFactory.Part(root, "LifePanel", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
+        o.SetActive(false);
+        var life = o.AddComponent<LifePanel>();
+        var box = WindowFactory.Image(o, "Window", Cream, new Vector2(560f, 400f), new Vector2(0f, -20f), raycast: true);
+        var b = box.SceneObject;
+        var title = WindowFactory.Image(b, "TitlePanel", Wood, new Vector2(420f, 64f), new Vector2(0f, 180f));
+        life.Title = Label(title.SceneObject, "Title", 34f, new Vector2(400f, 56f), Vector2.Zero, Color.White);
+        var heart = WindowFactory.Image(b, "Heart", Color.White, new Vector2(120f, 120f), new Vector2(-150f, 60f));
+        LobbyArt.Show(heart, LobbyArt.Resource(PeravinResourceName.Life));
+        life.LifeCount = Label(heart.SceneObject, "Count", 44f, new Vector2(100f, 60f), Vector2.Zero, Color.White);
+        life.LifeDescription = Label(b, "Description", 26f, new Vector2(260f, 40f), new Vector2(90f, 84f), Ink);
+        life.LifeTimer = Label(b, "Timer", 36f, new Vector2(260f, 50f), new Vector2(90f, 40f), Ink);
+        var buy = Button(b, "Buy", new Vector2(230f, 96f), new Vector2(-125f, -110f), Green, "", life.OnBuy);
+        life.BuyCaption = Label(buy.SceneObject, "BuyCaption", 22f, new Vector2(220f, 36f), new Vector2(0f, 22f), Color.White);
+        life.BuyValue = Label(buy.SceneObject, "BuyValue", 30f, new Vector2(220f, 40f), new Vector2(0f, -18f), Color.White);
+        var ad = Button(b, "Ad", new Vector2(230f, 96f), new Vector2(125f, -110f), Blue, "", life.OnAd);
+        life.AdCaption = Label(ad.SceneObject, "AdCaption", 24f, new Vector2(220f, 60f), Vector2.Zero, Color.White);
+        life.AdButton = ad.SceneObject;
+        Button(b, "Close", new Vector2(56f, 56f), new Vector2(260f, 180f), Color.FromBytes(200, 60, 50), "\u00D7", life.OnClose, 28f);
+        life.Anim = PopIn(o, box.RectTransform!);
+        o.SetActive(true);
+        return life;
+    }
+
+    /// <summary>A panel of the store that comes with the store: it opens, says so, and closes like any panel.</summary>
+    private static BasePanel LaterPanel(SceneObject root, string name)
+    {
+        var o = WindowFactory.Part(root, name, Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
+        var panel = o.AddComponent<LaterPanel>();
+        var box = WindowFactory.Image(o, "Window", Cream, new Vector2(560f, 300f), Vector2.Zero, raycast: true);
+        Label(box.SceneObject, "Caption", 30f, new Vector2(520f, 60f), Vector2.Zero, Ink, name);
+        panel.Type = name == "ShopPanel" ? TopDialog.PanelType.Shop : TopDialog.PanelType.Resource;
+        Button(box.SceneObject, "Close", new Vector2(56f, 56f), new Vector2(260f, 130f), Color.FromBytes(200, 60, 50), "\u00D7", panel.CloseDialog, 28f);
+        panel.Anim = PopIn(o, box.RectTransform!, 0.2f);
+        return panel;
+    }
+
+    // ---- Windows ----
+
+    private static (SceneObject Root, SceneObject Box) Window(SceneObject canvas, string name, Vector2 size, string title, out UIText titleText)
+    {
+        // Left active: a window wakes with the scene and hides itself when it starts.
+        var root = WindowFactory.Part(canvas, name, Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
+        WindowFactory.Image(root, "Shade", Shade, Vector2.Zero, Vector2.Zero, stretch: true, raycast: true);
+        var box = WindowFactory.Image(root, "Window", Cream, size, new Vector2(0f, -30f), raycast: true);
+        var bar = WindowFactory.Image(box.SceneObject, "TitlePanel", Wood, new Vector2(size.X * 0.7f, 64f), new Vector2(0f, size.Y / 2f));
+        titleText = Label(bar.SceneObject, "Title", 34f, new Vector2(size.X * 0.7f - 20f, 56f), Vector2.Zero, Color.White, title);
+        return (root, box.SceneObject);
+    }
+
+    private static void Windows(SceneObject canvas, LobbyDialog lobby)
+    {
+        LevelWindow(canvas);
+        ChallengeWindow(canvas);
+        AboutBoosters(canvas);
+        Upgrades(canvas);
+        Chooser(canvas, lobby);
+        ComingSoon(canvas);
+        foreach (var later in new Func<SceneObject, SceneComponent>[]
+        {
+            o => o.AddComponent<OptionsDialog>(), o => o.AddComponent<SaleDialog>(), o => o.AddComponent<BonusDialog>(),
+            o => o.AddComponent<TasksDialog>(), o => o.AddComponent<FortuneDialog>(), o => o.AddComponent<TutorialDialog>(),
+            o => o.AddComponent<CollectionDialog>(), o => o.AddComponent<FindPetDialog>(), o => o.AddComponent<SubscriptionDialog>(),
+        })
+        {
+            var o = WindowFactory.Part(canvas, "Later", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
+            o.Name = later(o).GetType().Name;
+        }
+    }
+
+    private static void LevelWindow(SceneObject canvas)
+    {
+        var (root, box) = Window(canvas, "LevelDialog", new Vector2(720f, 520f), "", out var title);
+        var level = root.AddComponent<LevelDialog>();
+        level.Title = title;
+        level.Stars = new UIImage?[3];
+        for (var s = 0; s < 3; s++)
+        {
+            var holder = WindowFactory.Image(box, $"Star {s + 1}", Color.White.WithAlpha(0f), new Vector2(56f, 56f), new Vector2(-64f + 64f * s, 190f - (s == 1 ? 0f : 10f)));
+            Label(holder.SceneObject, "Glyph", 56f, new Vector2(56f, 56f), Vector2.Zero, Gold, "\u2605");
+            level.Stars[s] = holder;
+        }
+        level.Preview = WindowFactory.Image(box, "Preview", Color.White, new Vector2(384f, 192f), new Vector2(0f, 60f));
+        level.Mecanic = WindowFactory.Image(box, "Mecanic", Color.White, new Vector2(64f, 64f), new Vector2(220f, 120f));
+        level.Flashlight = WindowFactory.Image(box, "Flashlight", Gold, new Vector2(40f, 40f), new Vector2(220f, 50f));
+        level.Description = Label(box, "Description", 26f, new Vector2(600f, 40f), new Vector2(0f, -60f), Ink);
+        var kinds = new[] { PeravinResourceName.Resistor, PeravinResourceName.MaxMultiplier, PeravinResourceName.StartMultiplier };
+        for (var i = 0; i < 3; i++)
+            level.Buttons[i] = Booster(box, kinds[i], new Vector2(-150f + 150f * i, -140f));
+        var play = Button(box, "Play", new Vector2(240f, 76f), new Vector2(0f, -250f), Green, "", level.OnPlay, 34f);
+        level.PlayCaption = play.SceneObject.GetComponentInChildren<UIText>();
+        Button(box, "Info", new Vector2(56f, 56f), new Vector2(-320f, -140f), Blue, "?", level.OnInfo, 32f);
+        Button(box, "Close", new Vector2(56f, 56f), new Vector2(330f, 240f), Color.FromBytes(200, 60, 50), "\u00D7", level.OnClose, 28f);
+        level.Anim = PopIn(root, box.RectTransform!);
+    }
+
+    private static UIBoosterButton Booster(SceneObject parent, PeravinResourceName kind, Vector2 at)
+    {
+        var back = WindowFactory.Image(parent, kind.ToString(), Green, new Vector2(120f, 120f), at, raycast: true);
+        back.SceneObject.AddComponent<UIButton>();
+        var o = back.SceneObject;
+        o.SetActive(false);
+        var b = o.AddComponent<UIBoosterButton>();
+        b.ResourceName = kind;
+        b.GreenBack = back;
+        b.BlueShine = WindowFactory.Image(o, "BlueShine", Blue, new Vector2(120f, 120f), Vector2.Zero);
+        var icon = WindowFactory.Image(o, "Icon", Color.White, new Vector2(88f, 88f), new Vector2(0f, 6f));
+        LobbyArt.Show(icon, LobbyArt.Resource(kind));
+        b.Icons[(int)kind] = icon;
+        var check = Disc(o, "Check", Green, 40f, new Vector2(44f, 44f));
+        Label(check.SceneObject, "Glyph", 26f, new Vector2(40f, 40f), Vector2.Zero, Color.White, "OK");
+        b.Check = check;
+        var count = Disc(o, "CountBack", Color.FromBytes(230, 60, 40), 44f, new Vector2(44f, -44f));
+        b.Count = Label(count.SceneObject, "Count", 26f, new Vector2(44f, 40f), Vector2.Zero, Color.White);
+        o.SetActive(true);
+        return b;
+    }
+
+    private static void AboutBoosters(SceneObject canvas)
+    {
+        var (root, box) = Window(canvas, "AboutBoosterDialog", new Vector2(760f, 520f), "", out var title);
+        var about = root.AddComponent<AboutBoosterDialog>();
+        about.Title = title;
+        var kinds = new[] { PeravinResourceName.Resistor, PeravinResourceName.MaxMultiplier, PeravinResourceName.StartMultiplier };
+        about.Panels = [.. kinds.Select((kind, i) =>
+        {
+            var row = WindowFactory.Part(box, kind.ToString(), new Vector2(700f, 130f), new Vector2(0f, 120f - 140f * i));
+            var icon = WindowFactory.Image(row.SceneObject, "Icon", Color.White, new Vector2(96f, 96f), new Vector2(-290f, 0f));
+            LobbyArt.Show(icon, LobbyArt.Resource(kind));
+            var p = row.SceneObject.AddComponent<UIBoosterPanel>();
+            p.ResourceName = kind;
+            p.Title = Label(row.SceneObject, "Title", 28f, new Vector2(540f, 36f), new Vector2(50f, 36f), Ink);
+            p.Description = Label(row.SceneObject, "Description", 20f, new Vector2(540f, 80f), new Vector2(50f, -20f), Ink);
+            p.Description.WordWrap = true;
+            return p;
+        })];
+        Button(box, "Close", new Vector2(56f, 56f), new Vector2(350f, 240f), Color.FromBytes(200, 60, 50), "\u00D7", about.OnClose, 28f);
+        about.Anim = PopIn(root, box.RectTransform!);
+    }
+
+    private static void ChallengeWindow(SceneObject canvas)
+    {
+        var (root, box) = Window(canvas, "ChallengeDialog", new Vector2(820f, 500f), "", out var title);
+        var dialog = root.AddComponent<ChallengeDialog>();
+        dialog.Title = title;
+        dialog.Description = Label(box, "Description", 26f, new Vector2(740f, 80f), new Vector2(0f, 150f), Ink);
+        dialog.Description.WordWrap = true;
+        dialog.LocationPreviews = [.. Enumerable.Range(0, 5).Select(i => StageTile(box, new Vector2(-320f + 160f * i, 10f)))];
+        var play = Button(box, "Play", new Vector2(240f, 76f), new Vector2(0f, -180f), Green, "", dialog.OnPlay, 34f);
+        dialog.PlayCaption = play.SceneObject.GetComponentInChildren<UIText>();
+        Button(box, "Close", new Vector2(56f, 56f), new Vector2(380f, 230f), Color.FromBytes(200, 60, 50), "\u00D7", dialog.OnClose, 28f);
+        dialog.Anim = PopIn(root, box.RectTransform!);
+    }
+
+    /// <summary>A challenge stage tile, for the challenge window and the stage screen.</summary>
+    public static UILocationPreview StageTile(SceneObject parent, Vector2 at)
+    {
+        var o = WindowFactory.Part(parent, "Stage", new Vector2(150f, 110f), at).SceneObject;
+        var tile = o.AddComponent<UILocationPreview>();
+        tile.Line = WindowFactory.Image(o, "Line", Wood, new Vector2(40f, 8f), new Vector2(90f, 0f)).SceneObject;
+        tile.Preview = WindowFactory.Image(o, "Preview", Color.White, new Vector2(140f, 70f), Vector2.Zero);
+        tile.MecanicIcon = WindowFactory.Image(o, "Mecanic", Color.White, new Vector2(40f, 40f), new Vector2(-50f, -45f));
+        tile.FlashlightIcon = WindowFactory.Image(o, "Flashlight", Gold, new Vector2(28f, 28f), new Vector2(50f, -45f));
+        var check = Disc(o, "Check", Green, 44f, new Vector2(0f, 0f));
+        Label(check.SceneObject, "Glyph", 28f, new Vector2(44f, 40f), Vector2.Zero, Color.White, "OK");
+        check.SceneObject.SetActive(false);
+        tile.Check = check;
+        return tile;
+    }
+
+    private static void Upgrades(SceneObject canvas)
+    {
+        var (root, box) = Window(canvas, "UpgradeDialog", new Vector2(900f, 560f), "", out var title);
+        var dialog = root.AddComponent<UpgradeDialog>();
+        dialog.Title = title;
+        var panels = new List<UIUpgradePanel>();
+        var configs = DataBase.MetagameConfig.UpgradesConfig;
+        for (var i = 0; i < configs.Length; i++)
+        {
+            var at = new Vector2(-330f + 220f * (i % 4), 110f - 230f * (i / 4));
+            var o = WindowFactory.Image(box, configs[i].Name.ToString(), Color.FromBytes(236, 222, 196), new Vector2(206f, 216f), at).SceneObject;
+            var p = o.AddComponent<UIUpgradePanel>();
+            p.ResourceName = configs[i].Name;
+            var icon = WindowFactory.Image(o, "Icon", Color.White, new Vector2(64f, 64f), new Vector2(-60f, 66f));
+            LobbyArt.Show(icon, LobbyArt.Resource(configs[i].Name));
+            p.ProgressCaption = Label(o, "ProgressCaption", 26f, new Vector2(110f, 40f), new Vector2(40f, 66f), Ink);
+            var barBack = WindowFactory.Image(o, "Progress", Color.FromBytes(180, 160, 130), new Vector2(180f, 14f), new Vector2(0f, 24f));
+            p.ProgressImage = WindowFactory.Image(barBack.SceneObject, "Fill", Green, new Vector2(180f, 14f), Vector2.Zero);
+            p.Caption = Label(o, "Caption", 18f, new Vector2(190f, 56f), new Vector2(0f, -18f), Ink);
+            p.Caption.WordWrap = true;
+            var buy = Button(o, "Buy", new Vector2(170f, 60f), new Vector2(0f, -74f), Green, "", () => { }, 22f);
+            p.Cost = buy.SceneObject.GetComponentInChildren<UIText>();
+            p.BuyButton = buy.SceneObject;
+            p.MaxUpgrade = Label(o, "Max", 26f, new Vector2(170f, 60f), new Vector2(0f, -74f), Wood, "MAX").SceneObject;
+            panels.Add(p);
+        }
+        dialog.Panels = [.. panels];
+        Button(box, "Close", new Vector2(56f, 56f), new Vector2(420f, 260f), Color.FromBytes(200, 60, 50), "\u00D7", dialog.OnClose, 28f);
+        dialog.Anim = PopIn(root, box.RectTransform!);
+    }
+
+    private static void Chooser(SceneObject canvas, LobbyDialog lobby)
+    {
+        var (root, box) = Window(canvas, "SelectorDialog", new Vector2(800f, 480f), "", out var title);
+        var dialog = root.AddComponent<SelectorDialog>();
+        dialog.Title = title;
+        dialog.settingsButton = [.. lobby.Selectors.Select((s, i) =>
+        {
+            var at = new Vector2(-260f + 260f * (i % 3), 90f - 170f * (i / 3 % 2));
+            var b = WindowFactory.Image(box, s.Title, Color.FromBytes(236, 222, 196), new Vector2(230f, 150f), at, raycast: true);
+            b.SceneObject.AddComponent<UIButton>();
+            var setting = b.SceneObject.AddComponent<UISettingButton>();
+            setting.IndexSetting = i;
+            setting.IsUnlock = i == 0;
+            var open = WindowFactory.Part(b.SceneObject, "Unlocked", new Vector2(230f, 150f), Vector2.Zero).SceneObject;
+            var strip = WindowFactory.Image(open, "Picture", Color.White, new Vector2(210f, 70f), new Vector2(0f, 24f));
+            LobbyArt.Show(strip, new EpisodeLayout { Index = i }.Picture);
+            Label(open, "Name", 22f, new Vector2(210f, 30f), new Vector2(0f, -30f), Ink, s.Title);
+            setting.CountStartsText = Label(open, "Stars", 22f, new Vector2(210f, 30f), new Vector2(0f, -58f), Wood);
+            setting.UnlockStateGO = open;
+            setting.LockStateGO = Label(b.SceneObject, "Locked", 48f, new Vector2(230f, 150f), Vector2.Zero, Color.FromBytes(120, 110, 100), "\u00D7").SceneObject;
+            return setting;
+        })];
+        Button(box, "Close", new Vector2(56f, 56f), new Vector2(370f, 210f), Color.FromBytes(200, 60, 50), "\u00D7", dialog.OnClose, 28f);
+    }
+
+    private static void ComingSoon(SceneObject canvas)
+    {
+        var (root, box) = Window(canvas, "CoomingSoonDialog", new Vector2(640f, 400f), "", out var title);
+        var dialog = root.AddComponent<CoomingSoonDialog>();
+        dialog.Title = title;
+        dialog.Description = Label(box, "Description", 28f, new Vector2(560f, 140f), new Vector2(0f, 40f), Ink);
+        dialog.Description.WordWrap = true;
+        var more = Button(box, "More", new Vector2(300f, 76f), new Vector2(0f, -120f), Blue, "", dialog.OnInfo, 28f);
+        dialog.PlayCaption = more.SceneObject.GetComponentInChildren<UIText>();
+        Button(box, "Close", new Vector2(56f, 56f), new Vector2(300f, 180f), Color.FromBytes(200, 60, 50), "\u00D7", dialog.OnClose, 28f);
+        dialog.Anim = PopIn(root, box.RectTransform!);
+    }
+}

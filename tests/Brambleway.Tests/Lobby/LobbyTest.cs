@@ -1,0 +1,79 @@
+using System.Numerics;
+using Brambleway.Engine;
+using Brambleway.Engine.Scenes;
+using Brambleway.Game.Data;
+using Brambleway.Game.Gameplay;
+using Brambleway.Game.Lobby;
+using Brambleway.Game.Shell;
+using Brambleway.Game.UI;
+using Brambleway.Tests.Shell;
+
+namespace Brambleway.Tests.Lobby;
+
+/// <summary>
+/// Base of the lobby's tests: the whole game booted headless to the lobby scene, with helpers to prepare the
+/// profile, click lobby objects at their screen points and find the lobby's parts.
+/// </summary>
+public abstract class LobbyTest : ShellTest
+{
+    protected LobbyTest(MetagameConfig? config = null) : base(config)
+    {
+        GameOptions.MovePlayerMarker = false;
+        GameOptions.ResetUsedResources();
+    }
+
+    protected static LobbyDialog Lobby => LobbyDialog.Instance!;
+
+    protected static TopDialog Bar => TopDialog.Instance!;
+
+    protected static ProfileData P => Profile.Data;
+
+    /// <summary>Boots to the lobby and lets the entry flow and the fade settle.</summary>
+    protected void EnterLobby(Action? prepareProfile = null)
+    {
+        if (prepareProfile is not null)
+        {
+            // The profile is made by the start-up scene; prepare it as soon as it exists, before the lobby shows.
+            SceneManager.LoadScene(GameScenes.Startup);
+            StepUntil(() => Profile.Instance is not null, 600);
+            prepareProfile();
+            StepUntil(() => GameAPI.Instance is not null && SceneManager.ActiveScene.Name == SceneName.Lobby, 1200);
+            Step();
+        }
+        else
+        {
+            BootToLobby();
+        }
+        StepUntil(() => Lobby.IsVisible && !UI.Blocked, 600);
+    }
+
+    /// <summary>Wins levels 0 to count-1 with the given stars, as the result window would record them.</summary>
+    protected static void WinLevels(int count, int stars = 3)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            P.Levels![i].Unlocked = true;
+            P.Levels[i].Stars = stars;
+        }
+        P.Level = count;
+        if (count < P.Levels!.Count)
+            P.Levels[count].Unlocked = true;
+    }
+
+    /// <summary>The screen point of a lobby object's centre.</summary>
+    protected static Vector2 ScreenPoint(SceneComponent c)
+    {
+        var p = c.Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    protected void ClickOn(SceneComponent c) => Click(ScreenPoint(c));
+
+    protected static SelectorGenerator Episode(int index) => Lobby.Selectors[index].SelectorGen!;
+
+    protected static UILevelButton LevelNode(int level) =>
+        Lobby.Selectors.Select(s => s.SelectorGen!.GetLevelButtonByIndex(level)).First(b => b is not null)!;
+
+    protected static UIChallengeButton ChallengeNode(int challenge) =>
+        Lobby.Selectors.Select(s => s.SelectorGen!.GetChallengeButtonsByIndex(challenge)).First(b => b is not null)!;
+}
