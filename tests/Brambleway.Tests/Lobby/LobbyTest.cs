@@ -20,6 +20,14 @@ public abstract class LobbyTest : ShellTest
     {
         GameOptions.MovePlayerMarker = false;
         GameOptions.ResetUsedResources();
+        ForgetPlay();
+    }
+
+    /// <summary>As after a fresh start: no level or challenge was played in this run.</summary>
+    protected static void ForgetPlay()
+    {
+        foreach (var name in new[] { "_LevelIndex", "_ChallengeIndex" })
+            typeof(GameOptions).GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, -1);
     }
 
     protected static LobbyDialog Lobby => LobbyDialog.Instance!;
@@ -29,7 +37,7 @@ public abstract class LobbyTest : ShellTest
     protected static ProfileData P => Profile.Data;
 
     /// <summary>Boots to the lobby and lets the entry flow and the fade settle.</summary>
-    protected void EnterLobby(Action? prepareProfile = null)
+    protected void EnterLobby(Action? prepareProfile = null, bool settle = true)
     {
         if (prepareProfile is not null)
         {
@@ -44,8 +52,13 @@ public abstract class LobbyTest : ShellTest
         {
             BootToLobby();
         }
-        StepUntil(() => Lobby.IsVisible && !UI.Blocked, 600);
+        StepUntil(() => Lobby.IsVisible, 600);
+        if (settle)
+            Settle();
     }
+
+    /// <summary>Steps until nothing holds input (fades, walks, animations).</summary>
+    protected void Settle() => StepUntil(() => !UI.Blocked, 600);
 
     /// <summary>Wins levels 0 to count-1 with the given stars, as the result window would record them.</summary>
     protected static void WinLevels(int count, int stars = 3)
@@ -58,6 +71,13 @@ public abstract class LobbyTest : ShellTest
         P.Level = count;
         if (count < P.Levels!.Count)
             P.Levels[count].Unlocked = true;
+    }
+
+    /// <summary>The player owns none of the pre-level boosters.</summary>
+    protected static void NoBoosters()
+    {
+        foreach (var b in new[] { PeravinResourceName.Resistor, PeravinResourceName.MaxMultiplier, PeravinResourceName.StartMultiplier })
+            P.SetResourceAmount(b, 0);
     }
 
     /// <summary>The screen point of a lobby object's centre.</summary>
