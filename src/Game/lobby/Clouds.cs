@@ -56,7 +56,7 @@ public class Clouds : Graphic
         _Mesh.MarkChanged();
     }
 
-    protected override void Populate(DrawList list, float alpha)
+    public override void Populate(DrawList list, float alpha)
     {
         if (_Mesh.Vertices.Length == 0)
             Rebuild();

@@ -466,13 +466,13 @@ public static class LobbyScene
 
     private static UIBoosterButton Booster(SceneObject parent, PeravinResourceName kind, Vector2 at)
     {
-        var back = WindowFactory.Image(parent, kind.ToString(), Green, new Vector2(120f, 120f), at, raycast: true);
-        back.SceneObject.AddComponent<UIButton>();
-        var o = back.SceneObject;
+        var hit = WindowFactory.Image(parent, kind.ToString(), Color.White.WithAlpha(0f), new Vector2(120f, 120f), at, raycast: true);
+        hit.SceneObject.AddComponent<UIButton>();
+        var o = hit.SceneObject;
         o.SetActive(false);
         var b = o.AddComponent<UIBoosterButton>();
         b.ResourceName = kind;
-        b.GreenBack = back;
+        b.GreenBack = WindowFactory.Image(o, "GreenBack", Green, new Vector2(120f, 120f), Vector2.Zero);
         b.BlueShine = WindowFactory.Image(o, "BlueShine", Blue, new Vector2(120f, 120f), Vector2.Zero);
         var icon = WindowFactory.Image(o, "Icon", Color.White, new Vector2(88f, 88f), new Vector2(0f, 6f));
         LobbyArt.Show(icon, LobbyArt.Resource(kind));

@@ -1,0 +1,70 @@
+using Brambleway.Game.Data;
+using Brambleway.Game.Lobby;
+using Brambleway.Game.UI;
+
+namespace Brambleway.Tests.Lobby;
+
+public class ChallengeNodeTests : LobbyTest
+{
+    private int Price => Env.Config.Challenges[0].StarsToUnlock;
+
+    private void EnterWithStars(int stars) => EnterLobby(() =>
+    {
+        WinLevels(8, 1);
+        P.SetResourceAmount(PeravinResourceName.Star, stars);
+        // The safe tutorial has been seen.
+        P.TutorialSafe = true;
+    });
+
+    [Fact]
+    public void ExactlyEnoughStarsFlyToTheSafeAndUnlockIt()
+    {
+        EnterWithStars(Price);
+        var node = ChallengeNode(0);
+        Assert.True(node.StarPanel!.ActiveSelf);
+        Lobby.Scroll!.X = Lobby.GetTargetScrollPosition(node.Transform.Position).X;
+        Step();
+        ClickOn(node);
+        Assert.True(UI.Blocked);
+        Step(10);
+        var stars = int.Parse(Bar.StarsCount!.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(stars, 0, Price - 1);
+        Settle();
+        Assert.Equal(ChallengeState.Unlocked, P.Challenges![0].State);
+        Assert.Equal(0, Profile.Stars);
+        Assert.Equal("0", Bar.StarsCount.Text);
+        Assert.False(node.StarPanel.ActiveSelf);
+        Assert.True(node.Arrow!.ActiveSelf);
+    }
+
+    [Fact]
+    public void OneStarShortShowsTheMessageAndChangesNothing()
+    {
+        EnterWithStars(Price - 1);
+        var node = ChallengeNode(0);
+        Lobby.Scroll!.X = Lobby.GetTargetScrollPosition(node.Transform.Position).X;
+        Step();
+        ClickOn(node);
+        Settle();
+        Assert.True(MessageBoxDialog.Instance!.IsVisible);
+        Assert.Equal(ChallengeState.Locked, P.Challenges![0].State);
+        Assert.Equal(Price - 1, Profile.Stars);
+    }
+
+    [Fact]
+    public void AWonChallengeOpensItsSafePaysTheAwardAndShowsIt()
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(8, 1);
+            P.TutorialSafe = true;
+            P.Challenges![0].State = ChallengeState.GiveReward;
+        }, settle: false);
+        var gems = Profile.Gems;
+        Settle();
+        Assert.Equal(ChallengeState.Completed, P.Challenges![0].State);
+        Assert.Equal(gems + DataBase.MetagameConfig.AwardConfig.ChallengeGems, Profile.Gems);
+        Assert.False(ChallengeNode(0).Interactable);
+        Assert.True(Lobby.Selectors[0].Award!.SceneObject.ActiveSelf);
+    }
+}
