@@ -19,8 +19,13 @@ public class UIBoosterButton : SceneComponent
     /// <summary>True while the toggle is drawn grey (the booster is not open yet).</summary>
     public bool Greyed { get; private set; }
 
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+    private Color _BackColor = Color.White;
+
     protected override void Wake()
     {
+        if (GreenBack is not null)
+            _BackColor = GreenBack.Color;
         for (var i = 0; i < Icons.Length; i++)
             Icons[i]?.SceneObject.SetActive(i == (int)ResourceName);
         if (GetComponent<UIButton>() is { } button)
@@ -54,17 +59,17 @@ public class UIBoosterButton : SceneComponent
             if (icon is not null)
                 icon.Color = Color.White;
             if (GreenBack is not null)
-                GreenBack.Color = Color.White;
+                GreenBack.Color = _BackColor;
             return;
         }
         Greyed = true;
         // Grey stands in for the disabled material.
         if (icon is not null)
-            icon.Color = new Color(0.5f, 0.5f, 0.5f);
+            icon.Color = Grey;
         if (GreenBack is not null)
         {
             GreenBack.SceneObject.SetActive(true);
-            GreenBack.Color = new Color(0.5f, 0.5f, 0.5f);
+            GreenBack.Color = Grey;
         }
         Check?.SceneObject.SetActive(false);
         BlueShine?.SceneObject.SetActive(false);

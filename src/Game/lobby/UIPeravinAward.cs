@@ -13,6 +13,7 @@ public class UIPeravinAward : SceneComponent
     public void Show(Vector2 position, PeravinAwardInstanceConfig cfg)
     {
         SceneObject.SetActive(true);
+        SceneObject.SetAsLastSibling();
         SetResource(Res1, cfg.ResourceNames.ElementAtOrDefault(0), cfg.ResourceNames.Count > 0);
         SetResource(Res2, cfg.ResourceNames.ElementAtOrDefault(1), cfg.ResourceNames.Count > 1);
         Transform.Position = new Vector3(position, Transform.Position.Z);

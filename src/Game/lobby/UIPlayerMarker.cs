@@ -29,6 +29,8 @@ public class UIPlayerMarker : SceneComponent
             return;
         }
         SceneObject.SetActive(true);
+        // Above the strip's nodes, which the generator adds after the marker.
+        SceneObject.SetAsLastSibling();
         Setup(null);
         var level = Profile.Data.Level;
         if (generator.GetLevelButtonByIndex(level) is { } next)

@@ -1,0 +1,128 @@
+using Brambleway.Engine.RaylibBackend;
+using Brambleway.Game.Data;
+using Brambleway.Game.Lobby;
+using Brambleway.Game.UI;
+
+namespace Brambleway.Tests.Lobby;
+
+/// <summary>
+/// Pictures of the lobby's screens for a person to look at, written into the folder named by the environment
+/// variable BRAMBLEWAY_LOBBY_SHOTS (skipped without it, or without a display).
+/// </summary>
+public class LobbyScreenshots : LobbyTest
+{
+    private static string? Folder => Environment.GetEnvironmentVariable("BRAMBLEWAY_LOBBY_SHOTS");
+
+    private void Shoot(string name, Action<WindowHost> drive)
+    {
+        Skip.If(Folder is null, "no screenshot folder");
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        RaylibTextures.Install();
+        RaylibFonts.Install();
+        var host = new WindowHost(1280, 720);
+        drive(host);
+        host.ScreenshotPath = Path.Combine(Folder!, name + ".png");
+        host.Run(1);
+    }
+
+    private static void Frames(WindowHost host, int n)
+    {
+        for (var i = 0; i < n; i++)
+            host.StepFrame();
+    }
+
+    [SkippableFact]
+    public void Start() => Shoot("01_lobby_start", host =>
+    {
+        EnterLobby();
+        Frames(host, 10);
+    });
+
+    [SkippableFact]
+    public void AfterThreeLevels() => Shoot("02_lobby_after_three_levels", host =>
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(3, 2);
+            P.Levels![1].Stars = 3;
+        });
+        Frames(host, 10);
+    });
+
+    [SkippableFact]
+    public void LevelWindow() => Shoot("03_level_window", host =>
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(5, 1);
+            P.SetResourceAmount(PeravinResourceName.Resistor, 2);
+            P.SetResourceAmount(PeravinResourceName.MaxMultiplier, 0);
+            P.SetResourceAmount(PeravinResourceName.StartMultiplier, 1);
+        });
+        LevelDialog.Instance!.Show(5);
+        GameOptionsChoose(PeravinResourceName.StartMultiplier);
+        Settle();
+        Frames(host, 20);
+    });
+
+    private static void GameOptionsChoose(PeravinResourceName name)
+    {
+        Brambleway.Game.Gameplay.GameOptions.UsedResources[(int)name] = true;
+        foreach (var b in LevelDialog.Instance!.Buttons)
+            b?.Show();
+    }
+
+    [SkippableFact]
+    public void ChallengeBeforeUnlock() => Shoot("04_challenge_locked", host =>
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(8, 1);
+            P.TutorialSafe = true;
+            P.SetResourceAmount(PeravinResourceName.Star, 8);
+        });
+        Lobby.Scroll!.X = Lobby.GetTargetScrollPosition(ChallengeNode(0).Transform.Position).X;
+        Frames(host, 10);
+    });
+
+    [SkippableFact]
+    public void ChallengeAfterUnlock() => Shoot("05_challenge_unlocked", host =>
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(8, 1);
+            P.TutorialSafe = true;
+            P.SetResourceAmount(PeravinResourceName.Star, 8);
+        });
+        Lobby.Scroll!.X = Lobby.GetTargetScrollPosition(ChallengeNode(0).Transform.Position).X;
+        Step();
+        ClickOn(ChallengeNode(0));
+        Settle();
+        Frames(host, 10);
+    });
+
+    [SkippableFact]
+    public void Upgrades() => Shoot("06_upgrades", host =>
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(6, 1);
+            P.SetResourceAmount(PeravinResourceName.Coin, 2400);
+            P.PeravinResourceUpgrade![(int)PeravinResourceName.Light] = 2;
+        });
+        UpgradeDialog.Instance!.Show();
+        Settle();
+        Frames(host, 10);
+    });
+
+    [SkippableFact]
+    public void LifePanel() => Shoot("07_life_panel", host =>
+    {
+        EnterLobby(() => P.SetResourceAmount(PeravinResourceName.Gem, 30));
+        P.SetResourceAmount(PeravinResourceName.Life, 2);
+        P.NextLifeTimer = 754;
+        Bar.OnLife();
+        Settle();
+        Frames(host, 10);
+    });
+}
