@@ -127,8 +127,11 @@ public class LifePanel : BasePanel
     public void OnAd()
     {
         Sound.Play(SoundName.Click);
-        // The rewarded video comes with the ad service; until then no video is ever ready.
-        NotBuiltYet.Log("AdsManager.ShowRewardedVideo");
-        MessageBoxDialog.ShowNoVideo(null);
+        if (AdsManager.Instance is not { } ads || !ads.IsRewardedVideoReady())
+        {
+            MessageBoxDialog.ShowNoVideo(null);
+            return;
+        }
+        ads.ShowRewardedVideo(AdsConfig.AdsPlacement.get_life, () => Profile.ChangeLives(1, "rewarded_video", "rewarded_video"), null);
     }
 }

@@ -73,6 +73,24 @@ public class LobbyDialog : Dialog
         _ZeppelinStart = ZeppelinRT?.AnchoredPosition ?? Vector2.Zero;
         if (Profile.Data.Level > 4)
             NotificationPermission.Request();
+        FirebaseManager.SendLevelCrashlyticsCustomKey("Lobby_" + Profile.Data.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    protected override void OnEnable()
+    {
+        if (Profile.Instance is not null)
+            Profile.SaleData.ShowHideEvent += SaleShowHideHandler;
+        HelperManager.AppResumedEvent += AppResumedHandler;
+    }
+
+    private void SaleShowHideHandler(bool shown)
+    {
+        SaleButton?.Show();
+        _MenuShown = false;
+    }
+
+    private void AppResumedHandler()
+    {
     }
 
     protected override void OnDestroy()
@@ -83,6 +101,9 @@ public class LobbyDialog : Dialog
 
     protected override void OnDisable()
     {
+        if (Profile.Instance is not null)
+            Profile.SaleData.ShowHideEvent -= SaleShowHideHandler;
+        HelperManager.AppResumedEvent -= AppResumedHandler;
         // An animated scroll cut short by the lobby going away must not leave input blocked.
         if (_ScrollTween is { IsAlive: true })
         {
@@ -185,6 +206,29 @@ public class LobbyDialog : Dialog
     {
         base.Hide();
         HidedEvent?.Invoke();
+    }
+
+    /// <summary>Ends a fade to black and hides the lobby; nothing calls it.</summary>
+    public void BlackDialogResearchDialog()
+    {
+        BlackDialog.Instance?.Hide(false);
+        Hide();
+    }
+
+    public void NotificationChangedHandler()
+    {
+    }
+
+    public void UpdateMenuButton()
+    {
+    }
+
+    public void AchievementCompletedHandler()
+    {
+    }
+
+    public void FillLevelsAndChallenges()
+    {
     }
 
     // ---- Episodes ----

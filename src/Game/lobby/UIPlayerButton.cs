@@ -1,3 +1,5 @@
+using Brambleway.Engine.Rendering;
+
 namespace Brambleway.Game.Lobby;
 
 /// <summary>The player's picture in the lobby; the default picture until an avatar is loaded.</summary>
@@ -6,11 +8,36 @@ public class UIPlayerButton : SceneComponent
     public UIImage? Photo;
     public string? DefaultPhoto;
 
-    public void Show() => Setup(null);
+    private bool _Listening;
 
-    public void Setup(string? avatar)
+    public void Show()
     {
-        if (Photo is not null)
-            LobbyArt.Show(Photo, avatar ?? DefaultPhoto);
+        Setup(AvatarManager.Instance?.AvatarSprite);
+        if (_Listening || AvatarManager.Instance is not { } avatars)
+            return;
+        _Listening = true;
+        avatars.AvatarLoaded += Setup;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_Listening)
+            return;
+        _Listening = false;
+        if (AvatarManager.Instance is { } avatars)
+            avatars.AvatarLoaded -= Setup;
+    }
+
+    public void Setup(Sprite? avatar) => ShowAvatar(Photo, avatar, DefaultPhoto);
+
+    /// <summary>The avatar's picture on an image, or the default picture when there is none.</summary>
+    public static void ShowAvatar(UIImage? photo, Sprite? avatar, string? defaultPhoto)
+    {
+        if (photo is null)
+            return;
+        if (avatar is not null)
+            photo.Texture = avatar.Texture;
+        else
+            LobbyArt.Show(photo, defaultPhoto);
     }
 }

@@ -31,7 +31,7 @@ public class UIPlayerMarker : SceneComponent
         SceneObject.SetActive(true);
         // Above the strip's nodes, which the generator adds after the marker.
         SceneObject.SetAsLastSibling();
-        Setup(null);
+        Setup(AvatarManager.Instance?.AvatarSprite);
         var level = Profile.Data.Level;
         if (generator.GetLevelButtonByIndex(level) is { } next)
             Transform.Position = next.Transform.Position;
@@ -66,6 +66,8 @@ public class UIPlayerMarker : SceneComponent
 
     protected override void OnDisable()
     {
+        if (AvatarManager.Instance is { } avatars)
+            avatars.AvatarLoaded -= Setup;
         // A walk cut short must not keep the lobby's input blocked.
         if (!IsWalking)
             return;
@@ -73,10 +75,12 @@ public class UIPlayerMarker : SceneComponent
         UIManager.Instance?.Unblock();
     }
 
-    /// <summary>Shows the player's picture, or the default one.</summary>
-    public void Setup(string? avatar)
+    protected override void OnEnable()
     {
-        if (Photo is not null)
-            LobbyArt.Show(Photo, avatar ?? DefaultPhoto);
+        if (AvatarManager.Instance is { } avatars)
+            avatars.AvatarLoaded += Setup;
     }
+
+    /// <summary>Shows the player's picture, or the default one.</summary>
+    public void Setup(Engine.Rendering.Sprite? avatar) => UIPlayerButton.ShowAvatar(Photo, avatar, DefaultPhoto);
 }
