@@ -13,7 +13,14 @@ internal static class Program
         if (!TakeGameOptions(Services.ServicesSetup.TakeOptions(args), out var rest, out var consent, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage + "  --consent accept      answer the consent flow with accept at once (screenshots)");
+            Console.Error.WriteLine(LaunchOptions.Usage + "  --consent accept      answer the consent flow with accept at once (screenshots)\n"
+                + "  --autoplay N          play N levels by itself through the lobby's windows, then quit");
+            return 2;
+        }
+        if (!Lobby.LobbyAutoplay.TakeOption(rest, out error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
         var headless = rest.Contains("--headless");

@@ -30,8 +30,8 @@ public sealed class LobbyAutoplay : SceneComponent
     private bool _Quitting;
 
     /// <summary>
-    /// Takes <c>--autoplay N</c> out of the command line; the level's automatic pick (<c>--autopick</c>) comes with it.
-    /// False, with the reason in <paramref name="error"/>, when N is missing or not a positive whole number.
+    /// Takes <c>--autoplay N</c> out of the command line. False, with the reason in <paramref name="error"/>, when N is
+    /// missing or not a positive whole number.
     /// </summary>
     public static bool TakeOption(List<string> args, out string? error)
     {
@@ -46,8 +46,6 @@ public sealed class LobbyAutoplay : SceneComponent
         }
         args.RemoveRange(i, 2);
         Requested = n;
-        if (!args.Contains("--autopick"))
-            args.Add("--autopick");
         return true;
     }
 

@@ -55,11 +55,7 @@ public static class GameScenes
     private static void BuildLobby()
     {
         var canvas = WindowFactory.Canvas();
-        var lobby = WindowFactory.Image(canvas, "LobbyDialog", new Color(0.2f, 0.35f, 0.25f), Vector2.Zero, Vector2.Zero, stretch: true, raycast: true);
-        WindowFactory.Text(lobby.SceneObject, "Caption", 48f, new Vector2(800f, 80f), Vector2.Zero).Text = "Lobby";
-        lobby.SceneObject.AddComponent<LobbyDialog>();
-        var offer = WindowFactory.Part(canvas, "SubscriptionDialog", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
-        offer.AddComponent<SubscriptionDialog>();
+        LobbyScene.Build(canvas);
         WindowFactory.AddSharedWindows(canvas, loadingScreens: false);
         var api = new SceneObject("GameAPI").AddComponent<GameAPI>();
         api.Canvas = canvas.GetComponent<Engine.Layout.Canvas>();
