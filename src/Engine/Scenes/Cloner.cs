@@ -20,7 +20,7 @@ internal static class Cloner
 
         if (parent is null)
         {
-            SceneManager.ActiveScene.AddRoot(copy);
+            SceneManager.CreationScene.AddRoot(copy);
             copy.Transform.SetWorld(template.Transform.Position, template.Transform.Rotation, template.Transform.LossyScale);
         }
         else

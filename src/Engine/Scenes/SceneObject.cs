@@ -291,7 +291,8 @@ public sealed class SceneObject
 
     /// <summary>A deep copy of <paramref name="template"/> with all its components, under <paramref name="parent"/>.</summary>
     /// <remarks>
-    /// Without a parent the copy is a root of the active scene at the template's world position. Fields that refer to
+    /// Without a parent the copy is a root of the scene being built (else the active scene) at the template's world
+    /// position. Fields that refer to
     /// objects or components inside the template point to their copies; lists and arrays are copied; delegates and
     /// events are left empty; anything else is shared. The copy wakes when the whole tree is in place.
     /// </remarks>

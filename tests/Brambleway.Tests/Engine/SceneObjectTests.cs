@@ -46,6 +46,26 @@ public sealed class SceneObjectTests : EngineTest
     }
 
     [Fact]
+    public void A_copy_made_while_a_scene_is_built_belongs_to_that_scene_and_wakes_with_it()
+    {
+        var template = Recorder.On("template", [], active: false);
+        Recorder? copy = null;
+        var wokenDuringBuild = true;
+        SceneManager.Register("S", _ =>
+        {
+            copy = SceneObject.Instantiate(template);
+            copy.SceneObject.SetActive(true);
+            wokenDuringBuild = copy.Journal.Count > 0;
+        });
+        var scene = SceneManager.LoadScene("S", LoadSceneMode.Additive)!;
+        Assert.False(wokenDuringBuild);
+        // The copy has its own journal (lists are copied) and woke when the scene went live.
+        Assert.Equal(["template:wake", "template:enable"], copy!.Journal);
+        Assert.Same(scene, copy.SceneObject.Scene);
+        Assert.Empty(template.Journal);
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_position_rotation_and_mirroring_when_asked()
     {
         var a = new SceneObject("a");
