@@ -23,8 +23,10 @@ internal static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
-        var headless = rest.Contains("--headless");
-        return Launcher.Run(rest.ToArray(), () => RegisterScenes(consent ?? (headless ? ConsentMode.Headless : ConsentMode.Window)), FirstScene);
+        var first = FirstScene;
+        var launcherArgs = TakeLevelOptions([.. rest], ref first);
+        var headless = launcherArgs.Contains("--headless");
+        return Launcher.Run(launcherArgs, () => RegisterScenes(consent ?? (headless ? ConsentMode.Headless : ConsentMode.Window)), first);
     }
 
     /// <summary>Registers every scene of the game with the headless host's stand-ins.</summary>
@@ -39,6 +41,33 @@ internal static class Program
         Services.ServicesPreview.Register();
         PlaceholderScene.Register();
         Gallery.Register();
+        HogLevelScene.Register();
+        LevelDirectStart.Register();
+        LocationScenes.RegisterAll(Engine.App.ContentPath);
+    }
+
+    /// <summary>Takes out <c>--play-level INDEX</c> and <c>--autopick</c>, which start and play one level.</summary>
+    internal static string[] TakeLevelOptions(string[] args, ref string firstScene)
+    {
+        var rest = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--autopick")
+            {
+                HogLevelScene.AutoPick = true;
+            }
+            else if (args[i] == "--play-level" && i + 1 < args.Length && int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index))
+            {
+                LevelDirectStart.LevelIndex = index;
+                firstScene = LevelDirectStart.SceneName;
+                i++;
+            }
+            else
+            {
+                rest.Add(args[i]);
+            }
+        }
+        return [.. rest];
     }
 
     /// <summary>Takes the game's own options out of the command line; the rest is the launcher's.</summary>

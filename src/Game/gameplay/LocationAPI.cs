@@ -18,12 +18,12 @@ public class LocationAPI : SceneComponent
     public PickClip ObjectPick = new();
     public PickClip ObjectShadowDisappear = new() { PeakScale = 1f, PeakTime = 0.01f, EndScale = 1f };
 
-    private SceneComponent? _GameDialog;
+    private GameDialog? _GameDialog;
     private static LocationAPI? _Instance;
 
     public static LocationAPI? Instance => _Instance;
 
-    public SceneComponent? GameDialog => _GameDialog;
+    public GameDialog? GameDialog => _GameDialog;
 
     protected override void Wake()
     {
@@ -42,7 +42,7 @@ public class LocationAPI : SceneComponent
         var type = GameOptions.LevelBaseConfig?.GameType ?? LocationGameType.Count;
         _GameDialog = type switch
         {
-            LocationGameType.Words or LocationGameType.WordsShuffle or LocationGameType.Icons or LocationGameType.Pairs => null,
+            LocationGameType.Words or LocationGameType.WordsShuffle or LocationGameType.Icons or LocationGameType.Pairs => GameHogDialog.Instance,
             _ => null,
         };
         if (_GameDialog is null)

@@ -1,0 +1,26 @@
+namespace Brambleway.Game.Gameplay;
+
+/// <summary>The HUD widgets every level mode shares: clock, score, multiplier bar, booster buttons.</summary>
+public class GameCommonLayout : SceneComponent
+{
+    public HudLabel? Timer;
+    public HudLabel? Score;
+    public UIBonusBar? Bonus;
+    public SceneObject? TimerAnim;
+    public UICooldownButton? HintButton;
+    public UICooldownButton? CompassButton;
+    public UICooldownButton? DecoderButton;
+    public UICooldownButton? LightButton;
+
+    public IEnumerable<UICooldownButton> Buttons
+    {
+        get
+        {
+            foreach (var b in new[] { HintButton, CompassButton, DecoderButton, LightButton })
+            {
+                if (b is not null)
+                    yield return b;
+            }
+        }
+    }
+}

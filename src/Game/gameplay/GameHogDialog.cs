@@ -1,0 +1,430 @@
+using System.Collections;
+
+namespace Brambleway.Game.Gameplay;
+
+/// <summary>
+/// The hidden-object mode (names, shuffled names, icons, pairs): lays out the HUD for the game type, fills the list
+/// from the generator, wires the world view and the controller to the level core, gives the boosters their effect
+/// here and runs the two-second win sequence. Lifecycle: Show, PrePlay, Play (handlers attached), then Loose or the
+/// win sequence (handlers removed); ContinueGame attaches them again.
+/// </summary>
+public class GameHogDialog : GameDialog
+{
+    public Camera? CameraWorld;
+    public GameHogLayout? NormalScreenLayout;
+    public GameHogLayout? WideScreenLayout;
+    public RectTransform? RTCanvas;
+    public UICompass? Compass;
+
+    private GameHogLayout? _Layout;
+    private bool _Subsribed;
+    private HogGroup? _FirstItem;
+    private int _Remaining;
+    private Vector2 _ScreenCenter;
+
+    public static GameHogDialog? Instance { get; private set; }
+
+    public GameHogLayout? Layout => _Layout;
+
+    public Vector2 ScreenCenter => _ScreenCenter;
+
+    public HogGroup? FirstItem => _FirstItem;
+
+    public int Remaining => _Remaining;
+
+    /// <summary>Set when the location could not give the level what it asks; the level goes back to the lobby.</summary>
+    public bool GenerateFailed { get; private set; }
+
+    protected override void Wake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        _Layout = Globals.WideScreen ? WideScreenLayout : NormalScreenLayout;
+        var other = _Layout == WideScreenLayout ? NormalScreenLayout : WideScreenLayout;
+        other?.SceneObject.SetActive(false);
+        _Layout?.SceneObject.SetActive(true);
+        if (_Layout is not null)
+            SetGameCommonLayout(_Layout);
+        var api = LocationAPI.Instance;
+        var scene = HogScene.Instance;
+        api?.CameraWorld2?.SceneObject.SetActive(false);
+        scene?.World2?.SceneObject.SetActive(false);
+        if (scene?.World is not { } world || GameOptions.LevelBaseConfig is not { } config)
+        {
+            Log.Error("GameHogDialog: no location to play");
+            GenerateFailed = true;
+            return;
+        }
+        world.CameraWorld = api?.CameraWorld;
+        _Layout?.Controller?.Initialize(config.Flashlight, world, false);
+        if (!scene.Generate())
+        {
+            GenerateFailed = true;
+            return;
+        }
+        _Remaining = scene.TotalItems;
+        _Layout?.Setup(config.GameType, true);
+        if (config.GameType == LocationGameType.Pairs)
+            SetupPairs();
+        else
+            SetupItems();
+        if (CameraWorld is not null && _Layout?.Controller is { } controller)
+        {
+            if (Globals.WideScreen)
+            {
+                CameraWorld.OrthographicSize *= 1.6666666f / Globals.ScreenAspect;
+            }
+            else
+            {
+                var inset = controller.RT?.OffsetMin.Y ?? 0f;
+                var height = 1f - Screen.Width / 1024f * inset / Screen.Height;
+                var v = CameraWorld.Viewport;
+                CameraWorld.Viewport = new Rect(v.X, 1f - height, v.Width, height);
+            }
+        }
+        Compass?.SceneObject.SetActive(false);
+        SetupScreenCenter();
+    }
+
+    private void SetupItems()
+    {
+        var scene = HogScene.Instance!;
+        var items = _Layout?.Items ?? [];
+        var config = GameOptions.LevelBaseConfig!;
+        if (scene.UIItems.Count > items.Length)
+        {
+            Log.Error("Too many items");
+            return;
+        }
+        for (var i = 0; i < scene.UIItems.Count; i++)
+        {
+            var control = items[i];
+            var entry = scene.UIItems[i];
+            control.SceneObject.SetActive(true);
+            switch (config.GameType)
+            {
+                case LocationGameType.Icons:
+                    control.IconMode = true;
+                    control.Transform.LocalRotation = config.IconsType switch
+                    {
+                        HogIconsType.Rotate90 => 90f,
+                        HogIconsType.Rotate180 => 180f,
+                        HogIconsType.Rotate270 => 270f,
+                        HogIconsType.RandomRotation => Rand.Range(0f, 360f),
+                        _ => 0f,
+                    };
+                    break;
+                case LocationGameType.WordsShuffle:
+                    control.IconMode = false;
+                    control.SetShuffle(true, config.ShuffleCount);
+                    break;
+                default:
+                    control.IconMode = false;
+                    break;
+            }
+            control.Set(entry?.ID, entry?.PairID, true);
+            control.AnimEndedEvent -= UpdateUIItems;
+            control.AnimEndedEvent += UpdateUIItems;
+        }
+        for (var i = scene.UIItems.Count; i < items.Length; i++)
+            items[i].SceneObject.SetActive(false);
+    }
+
+    private void SetupPairs()
+    {
+        if (_Layout is null)
+            return;
+        if (_Layout.PairDescription is { } d)
+            d.Text = LevelShell.Text(StringName.PairsDescription);
+        if (_Layout.PairRemainingCaption is { } c)
+            c.Text = LevelShell.Text(StringName.RemainingCaption);
+        if (_Layout.PairRemaining is { } r)
+            r.Text = _Remaining.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        HogScene.Instance!.World!.PairsMode = true;
+    }
+
+    private void SetupScreenCenter()
+    {
+        if (_Layout?.Controller?.RT is not { } rt)
+            return;
+        var c = rt.GetWorldCorners();
+        _ScreenCenter = new Vector2((c[0].X + c[2].X) * 0.5f, (c[0].Y + c[2].Y) * 0.5f);
+    }
+
+    public override void PrePlay()
+    {
+        base.PrePlay();
+        _Layout?.Anim?.SetActive(true);
+    }
+
+    public override void Play()
+    {
+        base.Play();
+        if (_Layout?.Controller is { } c)
+            c.Enabled = true;
+        Subscribe();
+        ShowTutorial();
+    }
+
+    private void ShowTutorial()
+    {
+        if (Profile.Instance is null)
+            return;
+        var step = Profile.Data.Tutorial;
+        var show = GameOptions.LevelIndex switch
+        {
+            0 => step is TutorialName.FirstPlay or TutorialName.FirstItem or TutorialName.FirstPlayHint,
+            5 => step is TutorialName.Compass or TutorialName.CompassAbout,
+            30 => step is TutorialName.AnagramAbout or TutorialName.Anagram,
+            58 => step is TutorialName.LightAbout or TutorialName.Light,
+            _ => false,
+        };
+        if (show)
+            LevelShell.Note("TutorialDialog");
+    }
+
+    private void Subscribe()
+    {
+        if (_Subsribed)
+        {
+            Log.Error("Subscribed!");
+            return;
+        }
+        var world = HogScene.Instance?.World;
+        if (world is null)
+            return;
+        _Subsribed = true;
+        if (GameOptions.LevelBaseConfig?.GameType == LocationGameType.Pairs)
+            world.PairPickedEvent += PairPickedHandler;
+        else
+            world.ItemPickedEvent += ItemPickedHandler;
+        world.MissedEvent += MissedHandler;
+        if (DataBase.MetagameConfig.HighlightItems && _Layout?.Controller is { } c)
+            c.UpdateCameraEvent += CameraHandler;
+    }
+
+    private void Unsubscribe()
+    {
+        if (!_Subsribed)
+        {
+            Log.Error("Not subscribed");
+            return;
+        }
+        _Subsribed = false;
+        var world = HogScene.Instance?.World;
+        if (world is not null)
+        {
+            world.PairPickedEvent -= PairPickedHandler;
+            world.ItemPickedEvent -= ItemPickedHandler;
+            world.MissedEvent -= MissedHandler;
+        }
+        if (_Layout?.Controller is { } c)
+            c.UpdateCameraEvent -= CameraHandler;
+    }
+
+    private void CameraHandler(Vector3 position, float size) => UpdateUIItems();
+
+    private void ItemPickedHandler(HogGroup group, Vector2 canvasPosition)
+    {
+        var next = HogScene.Instance!.CollectUIItem(group.Name);
+        foreach (var control in _Layout?.Items ?? [])
+        {
+            if (control.ID == group.Name)
+                control.Add(next?.ID, next?.PairID);
+        }
+        RightAction(canvasPosition);
+    }
+
+    private void PairPickedHandler(HogGroup group, Vector2 canvasPosition)
+    {
+        if (_FirstItem is null)
+        {
+            _FirstItem = group;
+            // The compass may already light this half; it keeps that one highlight.
+            if (!group.IsHighlighted)
+                group.HighlightItem();
+            group.EnableCollision = false;
+            return;
+        }
+        if (group.GroupID != _FirstItem.GroupID)
+        {
+            MissedHandler(canvasPosition);
+            return;
+        }
+        HogScene.Instance!.CollectUIPair(group.GroupID);
+        var world = HogScene.Instance.World!;
+        if (_FirstItem.IsHighlighted)
+            _FirstItem.ClearHighlight();
+        foreach (var g in new[] { _FirstItem, group })
+        {
+            g.PlayPickAnimation();
+            world.SpawnTakeEffect(g.Position);
+        }
+        _FirstItem = null;
+        RightAction(canvasPosition);
+        if (_Layout?.PairRemaining is { } r)
+            r.Text = _Remaining.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void MissedHandler(Vector2 canvasPosition)
+    {
+        Miss(canvasPosition, true);
+        if (_FirstItem is null)
+            return;
+        _FirstItem.EnableCollision = true;
+        if (_FirstItem.IsHighlighted && Compass?.Target?.ID != _FirstItem.Name)
+            _FirstItem.ClearHighlight();
+        _FirstItem = null;
+    }
+
+    private void RightAction(Vector2 canvasPosition)
+    {
+        Take(canvasPosition);
+        Log.Info("Found " + (HogScene.Instance!.TotalItems - _Remaining + 1) + " of " + HogScene.Instance.TotalItems + ", score " + _Score + " at x" + _Bonus);
+        _Remaining--;
+        var total = Math.Max(1, HogScene.Instance!.TotalItems);
+        _Progress = 1f - _Remaining / (float)total;
+        if (_Layout?.Progress is { } bar)
+            bar.TargetValue = _Progress;
+        if (Profile.Instance is not null)
+            Profile.TasksData.CheckTask(TaskType.TaskFindObjects, 1);
+        Services.Achievements.AchievementSubmitLogic.AddItemsToAchievementLocalData(1);
+        if (_Remaining > 0)
+            return;
+        BeforeWin();
+        LevelShell.Block();
+        StartSequence(WinSequence());
+    }
+
+    private IEnumerator WinSequence()
+    {
+        yield return Wait.Seconds(1f);
+        _Layout?.Anim?.SetActive(false);
+        Compass?.Hide();
+        if (CameraWorld is not null && _Layout?.Controller is { } c)
+        {
+            CameraWorld.Viewport = new Rect(0f, 0f, 1f, 1f);
+            CameraWorld.OrthographicSize = Globals.WideScreen ? 1.6666666f / Globals.ScreenAspect * c.OrthographicSizeMax : c.OrthographicSizeMax;
+            if (Globals.WideScreen)
+                CameraWorld.Transform.LocalPosition = new Vector3(0f, 0f, CameraWorld.Transform.LocalPosition.Z);
+        }
+        yield return Wait.Seconds(1f);
+        LevelShell.Unblock();
+        Unsubscribe();
+        Win();
+    }
+
+    public void UpdateUIItems()
+    {
+        if (!DataBase.MetagameConfig.HighlightItems || HogScene.Instance?.World is not { } world)
+            return;
+        foreach (var control in _Layout?.Items ?? [])
+        {
+            if (control.ID is not null && control.SceneObject.ActiveInHierarchy)
+                control.SetVisibility(world.IsVisibleObject(control.ID));
+        }
+    }
+
+    public void HintItem(string itemID)
+    {
+        LevelShell.PlaySound("Hint");
+        HogScene.Instance?.HintItem(itemID);
+    }
+
+    public override void Pause(bool value)
+    {
+        base.Pause(value);
+        if (_Layout?.Controller is { } c)
+            c.Enabled = !value;
+    }
+
+    public override void Loose()
+    {
+        base.Loose();
+        if (_Layout?.Controller is { } c)
+            c.Enabled = false;
+        Unsubscribe();
+    }
+
+    public override void ContinueGame()
+    {
+        base.ContinueGame();
+        Subscribe();
+        if (_Layout?.Controller is { } c)
+            c.Enabled = true;
+    }
+
+    /// <summary>A hint needs a listed item, or the partner of a held half.</summary>
+    public override bool CanUseHint() => _FirstItem is not null || HogScene.Instance?.HasUIItems == true;
+
+    public override void UseHint()
+    {
+        base.UseHint();
+        var world = HogScene.Instance?.World;
+        Vector3 point;
+        if (GameOptions.LevelBaseConfig?.GameType == LocationGameType.Pairs && _FirstItem is not null && world is not null
+            && world.PairDictionary.TryGetValue(_FirstItem.GroupID, out var pair))
+        {
+            var partner = pair.Group1 == _FirstItem ? pair.Group2 : pair.Group1;
+            point = partner is null ? Vector3.Zero : world.SpawnHintEffect(partner.Name);
+        }
+        else
+        {
+            point = HogScene.Instance?.UseHint() ?? Vector3.Zero;
+        }
+        LastHintPoint = point;
+        if (point == Vector3.Zero || _Layout?.Controller is not { } c)
+            return;
+        c.ZoomOut(point);
+        c.MoveFlashlight(point);
+    }
+
+    /// <summary>Where the last hint pointed (the zero point when there was nothing to hint).</summary>
+    public Vector3 LastHintPoint { get; private set; }
+
+    public bool DecoderOn { get; private set; }
+
+    public override void UseDecorder()
+    {
+        base.UseDecorder();
+        DecoderOn = true;
+        foreach (var control in _Layout?.Items ?? [])
+            control.ActivateDecoder();
+        OnWorkEnd(_Layout?.DecoderButton, () =>
+        {
+            DecoderOn = false;
+            foreach (var control in _Layout?.Items ?? [])
+                control.DeactiveDecoder();
+        });
+    }
+
+    public override void UseLight()
+    {
+        base.UseLight();
+        var controller = _Layout?.Controller;
+        controller?.Flashlight?.Grow();
+        if (controller is not null)
+            controller.FlashlightEnabled = false;
+        OnWorkEnd(_Layout?.LightButton, () =>
+        {
+            controller?.Flashlight?.Shrink();
+            if (controller is not null)
+                controller.FlashlightEnabled = true;
+        });
+    }
+
+    public override void UseCompass()
+    {
+        base.UseCompass();
+        if (Compass is not null && _Layout?.Controller is { RT: { } rt } controller)
+            Compass.Show(rt, controller);
+        OnWorkEnd(_Layout?.CompassButton, () => Compass?.Hide());
+    }
+}
