@@ -1,0 +1,132 @@
+using System.Numerics;
+using Brambleway.Engine.Scenes;
+using Brambleway.Game.Data;
+using Brambleway.Game.Gameplay;
+using Brambleway.Game.Shell;
+using Brambleway.Tests.Data;
+using Brambleway.Tests.Support;
+
+namespace Brambleway.Tests.Gameplay;
+
+/// <summary>The level core and the hidden-object mode on the real level scene over the fixture location.</summary>
+public sealed class LevelCoreTests : EngineTest
+{
+    private readonly DataTestEnvironment _Env = new();
+
+    public LevelCoreTests()
+    {
+        Profile.Initialize();
+        Profile.Data.Tutorial = TutorialName.Count;
+        Globals.SetScreenShape(1280, 720);
+    }
+
+    public new void Dispose()
+    {
+        _Env.Dispose();
+        base.Dispose();
+    }
+
+    private GameHogDialog Start(LevelBaseConfig config, float time = 120f)
+    {
+        GameOptions.Reset();
+        LevelShell.Reset();
+        HogLevelScene.AutoPick = false;
+        GameOptions.SetupCustom(config, FixtureLocation.Name, time);
+        HogRules.Initialize();
+        FixtureLocation.Register();
+        HogLevelScene.Register();
+        SceneManager.LoadScene(SceneName.Hog);
+        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true, 300);
+        return GameHogDialog.Instance!;
+    }
+
+    [Fact]
+    public void MultiplierWindowsAreSixSixFiveFourThreeTwoAndEachFindScoresFifteenHundredTimesIt()
+    {
+        var dialog = Start(new LevelBaseConfig { RequiredItems = [4, 2] });
+        var seen = new List<(int Bonus, float Window, int Score)>();
+        for (var i = 0; i < 7; i++)
+        {
+            dialog.Take(Vector2.Zero);
+            seen.Add((dialog.Bonus, dialog.LastPickedTime, dialog.Score));
+        }
+        Assert.Equal([(1, 6f, 1500), (2, 6f, 4500), (3, 5f, 9000), (4, 4f, 15000), (5, 3f, 22500), (6, 2f, 31500), (6, 2f, 40500)], seen);
+        Assert.Equal(6, dialog.MaxBonusOnLevel);
+    }
+
+    [Fact]
+    public void AFindAfterTheWindowRanOutScoresAtOneAndAMissResetsTheMultiplier()
+    {
+        var dialog = Start(new LevelBaseConfig { RequiredItems = [4, 2] });
+        dialog.Take(Vector2.Zero);
+        dialog.Take(Vector2.Zero);
+        Assert.Equal(2, dialog.Bonus);
+        Step(61 * 6);
+        Assert.Equal(1, dialog.Bonus);
+        dialog.Take(Vector2.Zero);
+        Assert.Equal(1, dialog.Bonus);
+        dialog.Take(Vector2.Zero);
+        dialog.Miss(Vector2.Zero, true);
+        Assert.Equal(1, dialog.Bonus);
+        Assert.Equal(0f, dialog.LastPickedTime);
+    }
+
+    [Fact]
+    public void FourMissesWithinThreeSecondsAskForTheLockAndAFindClearsTheCount()
+    {
+        var dialog = Start(new LevelBaseConfig { RequiredItems = [4, 2] });
+        for (var i = 0; i < 3; i++)
+        {
+            dialog.Miss(Vector2.Zero, true);
+            Step(30);
+        }
+        dialog.Take(Vector2.Zero);
+        dialog.Miss(Vector2.Zero, true);
+        Assert.Equal(0, BlockDialog.Instance!.ShowCount);
+        for (var i = 0; i < 3; i++)
+            dialog.Miss(Vector2.Zero, true);
+        Assert.Equal(1, BlockDialog.Instance.ShowCount);
+        Assert.Empty(dialog.Misses);
+        Assert.False(dialog.Layout!.Controller!.Enabled);
+        Step(5 * 60 + 2);
+        Assert.True(dialog.Layout.Controller.Enabled);
+        Assert.Equal(7, dialog.MissclickCount);
+    }
+
+    [Fact]
+    public void TheEndOfTimeWarningStartsAtTwentySecondsAndTheClockRoundsUp()
+    {
+        var dialog = Start(new LevelBaseConfig { RequiredItems = [4, 2] }, time: 21.5f);
+        Assert.False(dialog.EndTimerRunning);
+        StepUntil(() => dialog.Timer <= 20f, 200);
+        Step();
+        Assert.True(dialog.EndTimerRunning);
+        Assert.True(LocationAPI.Instance!.AudioTimer.IsPlaying);
+        Assert.True(dialog.Layout!.HintButton!.IsBlinking);
+        Assert.Equal("0:20", GameDialog.ClockText(19.5f));
+        Assert.Equal("0:20", GameDialog.ClockText(19.001f));
+    }
+
+    [Fact]
+    public void ClickingEachWantedItemThroughTheInputPathWinsTheLevel()
+    {
+        var dialog = Start(new LevelBaseConfig { RequiredItems = [2, 1] });
+        var scene = HogScene.Instance!;
+        var camera = LocationAPI.Instance!.CameraWorld!;
+        Assert.Equal(3, scene.TotalItems);
+        for (var i = 0; i < 3; i++)
+        {
+            var item = scene.UIItems.First(x => x is not null)!;
+            var group = scene.World!.GetItem(item.ID);
+            // A point inside the opaque part of the item's mask (the cup is opaque only on its left half).
+            var r = group.WorldRect;
+            var point = camera.WorldToScreen(new Vector3(r.X + r.Width * 0.25f, r.Y + r.Height * 0.5f, 0f));
+            Click(point);
+            Assert.Equal(i + 1, scene.TotalItems - dialog.Remaining);
+        }
+        Assert.Equal(GameDialog.StateName.Win, dialog.State);
+        Step(150);
+        Assert.Contains(LogLines, l => l.Text.StartsWith("Level won: score", StringComparison.Ordinal));
+        Assert.Equal(0, dialog.MissclickCount);
+    }
+}
