@@ -1,3 +1,5 @@
+using Brambleway.Engine.UI;
+
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Brambleway.Game.Gameplay;
 /// </summary>
 public class BlockDialog : SceneComponent
 {
-    public HudLabel? Caption;
+    public Label? Caption;
 
     private float _Timer;
 

@@ -1,10 +1,12 @@
+using Brambleway.Engine.UI;
+
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>The HUD widgets every level mode shares: clock, score, multiplier bar, booster buttons.</summary>
 public class GameCommonLayout : SceneComponent
 {
-    public HudLabel? Timer;
-    public HudLabel? Score;
+    public Label? Timer;
+    public Label? Score;
     public UIBonusBar? Bonus;
     public SceneObject? TimerAnim;
     public UICooldownButton? HintButton;

@@ -1,3 +1,4 @@
+using Brambleway.Engine.UI;
 using System.Globalization;
 
 namespace Brambleway.Game.Gameplay;

@@ -1,3 +1,5 @@
+using Brambleway.Engine.Tweens;
+using Brambleway.Engine.UI;
 using System.Collections;
 
 namespace Brambleway.Game.Gameplay;
@@ -84,7 +86,8 @@ public class GameHogDialog : GameDialog
             else
             {
                 var inset = controller.RT?.OffsetMin.Y ?? 0f;
-                var height = 1f - Screen.Width / 1024f * inset / Screen.Height;
+                // Canvas units to pixels: the canvas is matched on height.
+                var height = 1f - Screen.Height / Canvas.ReferenceResolution.Y * inset / Screen.Height;
                 var v = CameraWorld.Viewport;
                 CameraWorld.Viewport = new Rect(v.X, 1f - height, v.Width, height);
             }
@@ -158,10 +161,71 @@ public class GameHogDialog : GameDialog
         _ScreenCenter = new Vector2((c[0].X + c[2].X) * 0.5f, (c[0].Y + c[2].Y) * 0.5f);
     }
 
+    /// <summary>Length of the HUD's slide-in and slide-out, which the camera intro and outro follow.</summary>
+    public const float HudAnimLength = 0.5f;
+
     public override void PrePlay()
     {
         base.PrePlay();
         _Layout?.Anim?.SetActive(true);
+        if (Globals.WideScreen)
+            AnimCameraForward();
+    }
+
+    private void AnimCameraForward()
+    {
+        if (CameraWorld is null || _Layout?.Controller is not { } c || RTCanvas is null)
+            return;
+        var inset = -(c.RT?.OffsetMax.X ?? 0f);
+        var to = new Vector2(1f - inset / Math.Max(1f, RTCanvas.Size.X), c.OrthographicSizeMax);
+        PlayCameraAnim(new Vector2(CameraWorld.Viewport.Width, CameraWorld.OrthographicSize), to, HudAnimLength);
+    }
+
+    private void AnimCameraBackward()
+    {
+        if (CameraWorld is null || _Layout?.Controller is not { } c)
+            return;
+        PlayCameraAnim(new Vector2(CameraWorld.Viewport.Width, CameraWorld.OrthographicSize),
+            new Vector2(1f, 1.6666666f / Globals.ScreenAspect * c.OrthographicSizeMax), HudAnimLength);
+        var from = CameraWorld.Transform.LocalPosition;
+        Tween.Vector(from, new Vector3(0f, 0f, from.Z), HudAnimLength, UpdateCameraPos).WithEase(Ease.InOutSine).For(this);
+    }
+
+    private void AnimCameraBackward2()
+    {
+        if (CameraWorld is null || _Layout?.Controller is not { } c)
+            return;
+        PlayCameraAnim2(new Vector2(CameraWorld.Viewport.Height, CameraWorld.OrthographicSize), new Vector2(1f, c.OrthographicSizeMax), HudAnimLength);
+    }
+
+    public void PlayCameraAnim(Vector2 from, Vector2 to, float time) =>
+        Tween.Vector(from, to, time, v => UpdateCamera(v.X, v.Y)).WithEase(Ease.InOutSine).For(this);
+
+    public void PlayCameraAnim2(Vector2 from, Vector2 to, float time) =>
+        Tween.Vector(from, to, time, v => UpdateCamera2(v.X, v.Y)).WithEase(Ease.InOutSine).For(this);
+
+    public void UpdateCamera(float width, float size)
+    {
+        if (CameraWorld is null)
+            return;
+        var v = CameraWorld.Viewport;
+        CameraWorld.Viewport = new Rect(v.X, v.Y, width, v.Height);
+        CameraWorld.OrthographicSize = size;
+    }
+
+    public void UpdateCamera2(float height, float size)
+    {
+        if (CameraWorld is null)
+            return;
+        var v = CameraWorld.Viewport;
+        CameraWorld.Viewport = new Rect(v.X, 1f - height, v.Width, height);
+        CameraWorld.OrthographicSize = size;
+    }
+
+    private void UpdateCameraPos(Vector3 p)
+    {
+        if (CameraWorld is not null)
+            CameraWorld.Transform.LocalPosition = new Vector3(p.X, p.Y, CameraWorld.Transform.LocalPosition.Z);
     }
 
     public override void Play()
@@ -308,13 +372,10 @@ public class GameHogDialog : GameDialog
         yield return Wait.Seconds(1f);
         _Layout?.Anim?.SetActive(false);
         Compass?.Hide();
-        if (CameraWorld is not null && _Layout?.Controller is { } c)
-        {
-            CameraWorld.Viewport = new Rect(0f, 0f, 1f, 1f);
-            CameraWorld.OrthographicSize = Globals.WideScreen ? 1.6666666f / Globals.ScreenAspect * c.OrthographicSizeMax : c.OrthographicSizeMax;
-            if (Globals.WideScreen)
-                CameraWorld.Transform.LocalPosition = new Vector3(0f, 0f, CameraWorld.Transform.LocalPosition.Z);
-        }
+        if (Globals.WideScreen)
+            AnimCameraBackward();
+        else
+            AnimCameraBackward2();
         yield return Wait.Seconds(1f);
         LevelShell.Unblock();
         Unsubscribe();

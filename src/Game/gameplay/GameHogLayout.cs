@@ -1,3 +1,5 @@
+using Brambleway.Engine.UI;
+
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>The hidden-object HUD: the word list, the icon list or the pair counter, the progress bar, the touch controller.</summary>
@@ -11,9 +13,9 @@ public class GameHogLayout : GameCommonLayout
     public SceneObject? Anim;
     public WorldController? Controller;
     public SceneObject? PairPanel;
-    public HudLabel? PairDescription;
-    public HudLabel? PairRemainingCaption;
-    public HudLabel? PairRemaining;
+    public Label? PairDescription;
+    public Label? PairRemainingCaption;
+    public Label? PairRemaining;
     public SmoothProgressBarComponent? Progress;
 
     public void Setup(LocationGameType gameType, bool timer)

@@ -57,9 +57,20 @@ public class HogFlashlight : SceneComponent
         }
     }
 
+    private MeshRenderer? _Renderer;
+    private Mesh? _Mesh;
+
+    public MeshRenderer? Renderer => _Renderer;
+
     public void Initialize(Camera worldCamera)
     {
         _WorldCamera = worldCamera;
+        _Renderer = GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
+        _Mesh = new Mesh { UVs = UVs, Indices = Triangles, Colors = new Color[8], Vertices = new Vector2[8] };
+        _Renderer.Mesh = _Mesh;
+        _Renderer.Texture = LightTexture;
+        _Renderer.Material = new Material(SceneObject.Name);
+        _Renderer.Material.SetFloat("_Opacity", 0f);
         var size = worldCamera.OrthographicSize;
         // Wider than 5:3 the authored width would leave the sides lit; cover whatever the camera shows.
         var halfWidth = size * Math.Max(1.6666666f, worldCamera.Aspect);
@@ -118,6 +129,32 @@ public class HogFlashlight : SceneComponent
     {
         for (var i = 0; i < _VertColors.Length; i++)
             _VertColors[i] = new Color(0f, 0f, 0f, alpha);
+        if (_Mesh is null)
+            return;
+        Array.Copy(_VertColors, _Mesh.Colors, 8);
+        _Mesh.MarkChanged();
+    }
+
+    /// <summary>The light: clear in the middle of the square, darkening to its edges and corners (which the bands use).</summary>
+    private static Texture LightTexture => _LightTexture ??= MakeLightTexture(64);
+
+    private static Texture? _LightTexture;
+
+    private static Texture MakeLightTexture(int size)
+    {
+        var pixels = new Color[size * size];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size - 0.5f;
+                var dy = (y + 0.5f) / size - 0.5f;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var t = Math.Clamp((d - 0.3f) / 0.17f, 0f, 1f);
+                pixels[y * size + x] = new Color(0f, 0f, 0f, 0.93f * t * t * (3f - 2f * t));
+            }
+        }
+        return Texture.FromPixels("flashlight", size, size, pixels);
     }
 
     /// <summary>Moves the light by a world distance (the edge scroll keeps it under the finger).</summary>
@@ -137,6 +174,11 @@ public class HogFlashlight : SceneComponent
         _Vertices[3] = new Vector3(cx + r, cy - r, 0f);
         _Vertices[4] = new Vector3(cx - r, cy + r, 0f);
         _Vertices[5] = new Vector3(cx + r, cy + r, 0f);
+        if (_Mesh is null)
+            return;
+        for (var i = 0; i < 8; i++)
+            _Mesh.Vertices[i] = new Vector2(_Vertices[i].X, _Vertices[i].Y);
+        _Mesh.MarkChanged();
     }
 
     // The overlay rides with the camera; the light stays where it is in the world.
@@ -148,6 +190,9 @@ public class HogFlashlight : SceneComponent
             return;
         _AnimTimer = Math.Min(_AnimTimer + Time.DeltaTime, AnimTime);
         _Opacity = _State == State.Grow ? 2f * _AnimTimer : 1f - 2f * _AnimTimer;
+        _Renderer?.Material?.SetFloat("_Opacity", _Opacity);
+        // Our default shader reads no "_Opacity": the fade lifts the darkness through the vertex colours.
+        UpdateColors(1f - _Opacity);
         if (_AnimTimer >= AnimTime)
             _State = _State == State.Grow ? State.Big : State.Normal;
     }

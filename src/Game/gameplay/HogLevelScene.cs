@@ -1,13 +1,21 @@
+using Brambleway.Engine.UI;
+
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>
 /// The objects of the level scene "Hog": the location loader, the world camera, the canvas with the play area and
-/// both HUD layouts, the hidden-object mode, the start window and the misclick lock, and the level hub.
+/// both HUD layouts (normal: a bar along the bottom; wide: a column on the right), the hidden-object mode, the start
+/// window, the misclick lock, and the level hub with its effect templates.
 /// </summary>
 public static class HogLevelScene
 {
+    public const float NormalBarHeight = 170f;
+    public const float WidePanelWidth = 250f;
+
     /// <summary>Finds the listed items by the level's own automatic pick, at a human pace (automation).</summary>
     public static bool AutoPick;
+
+    private static readonly Color Ink = Skin.Colors.Text;
 
     public static void Register()
     {
@@ -24,129 +32,387 @@ public static class HogLevelScene
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -100f);
         var cameraWorld = cameraObject.AddComponent<Camera>();
         cameraWorld.CullingMask = 1 << LocationScenes.WorldLayer;
-        cameraWorld.BackgroundColor = Color.Black;
+        cameraWorld.BackgroundColor = Color.FromBytes(40, 26, 14);
 
         var canvasObject = new SceneObject("Canvas", rect: true);
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<UIRaycaster>();
-        canvasObject.RectTransform!.SizeDelta = new Vector2(Screen.Width, Screen.Height);
 
         var api = canvasObject.AddComponent<LocationAPI>();
         api.CameraWorld = cameraWorld;
         api.CanvasRect = canvasObject.RectTransform;
-        api.TakeTemplate = EffectTemplate("TakeEffect", canvasObject, 0.6f);
-        api.HintEffectTemplate = EffectTemplate("HintEffect", canvasObject, 1.2f);
-        api.MissClickedTemplate = EffectTemplate("MissEffect", canvasObject, 0.5f);
+        api.TakeTemplate = WorldEffect("TakeEffect", cameraObject, 0.6f, 40f, 160f, Skin.Colors.Gold);
+        api.HintEffectTemplate = WorldEffect("HintEffect", cameraObject, 1.6f, 220f, 60f, new Color(1f, 0.95f, 0.5f));
+        api.ScoreTemplate = ScoreLabel(canvasObject);
 
-        var dialogObject = new SceneObject("GameHogDialog", canvasObject, rect: true);
+        var dialogObject = Rect("GameHogDialog", canvasObject);
         dialogObject.RectTransform!.Stretch();
         var dialog = dialogObject.AddComponent<GameHogDialog>();
         dialog.CameraWorld = cameraWorld;
         dialog.RTCanvas = canvasObject.RectTransform;
         dialog.NormalScreenLayout = Layout("NormalScreenLayout", dialogObject, cameraWorld, wide: false);
         dialog.WideScreenLayout = Layout("WideScreenLayout", dialogObject, cameraWorld, wide: true);
-        var compassObject = new SceneObject("Compass", dialogObject, rect: true);
+        api.MissClickedTemplate = MissEffect(dialogObject);
+
+        var compassObject = Rect("Compass", dialogObject);
+        compassObject.RectTransform!.SizeDelta = new Vector2(120f, 120f);
+        compassObject.AddComponent<Image>().Sprite = Icon(PeravinResourceName.Compass) ?? Skin.Dot;
         dialog.Compass = compassObject.AddComponent<UICompass>();
         dialog.Compass.RT = compassObject.RectTransform;
-        dialog.Compass.Arrow = Image("Arrow", compassObject);
+        var arrow = Rect("Arrow", compassObject);
+        arrow.RectTransform!.SizeDelta = new Vector2(48f, 48f);
+        arrow.RectTransform.AnchoredPosition = Vector2.Zero;
+        dialog.Compass.Arrow = arrow.AddComponent<Image>();
+        dialog.Compass.Arrow.Sprite = Skin.Arrow;
 
-        var block = new SceneObject("BlockDialog", canvasObject, rect: true);
+        var block = Rect("BlockDialog", canvasObject);
         block.RectTransform!.Stretch();
-        block.AddComponent<BlockDialog>().Caption = Label("Caption", block);
+        block.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
+        var blockDialog = block.AddComponent<BlockDialog>();
+        blockDialog.Caption = Text("Caption", block, 64f, Skin.Colors.TextLight);
+        blockDialog.Caption.RectTransform!.SizeDelta = new Vector2(600f, 120f);
 
-        var start = new SceneObject("StartDialog", canvasObject, rect: true);
-        start.AddComponent<StartDialog>().Button = new SceneObject("Button", start, rect: true);
+        var start = Rect("StartDialog", canvasObject);
+        start.AddComponent<StartDialog>().Button = Rect("Button", start);
 
         if (AutoPick)
             new SceneObject("AutoPicker").AddComponent<AutoPicker>();
     }
 
-    private static SceneObject EffectTemplate(string name, SceneObject parent, float lifetime)
+    /// <summary>A sparkle that swells and fades where an item is taken or hinted, drawn by the world camera.</summary>
+    private static SceneObject WorldEffect(string name, SceneObject parent, float lifetime, float size, float growth, Color color)
     {
-        var o = new SceneObject(name, parent);
-        o.AddComponent<ParticleAnimationComponent>().Lifetime = lifetime;
+        var o = new SceneObject(name, parent) { Layer = LocationScenes.WorldLayer };
+        o.Transform.LocalPosition = new Vector3(0f, 0f, -70f);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = Skin.Sparkle;
+        r.Color = color;
+        r.Material = new Material(name, BlendMode.Additive);
+        var p = o.AddComponent<ParticleAnimationComponent>();
+        p.Lifetime = lifetime;
+        p.StartSize = size;
+        p.Growth = growth;
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SceneObject MissEffect(SceneObject parent)
+    {
+        var o = Rect("MissEffect", parent);
+        o.RectTransform!.SizeDelta = new Vector2(80f, 80f);
+        var image = o.AddComponent<Image>();
+        image.Sprite = Skin.Dot;
+        image.Color = Skin.Colors.Red;
+        image.RaycastTarget = false;
+        o.AddComponent<ParticleAnimationComponent>().Lifetime = 0.5f;
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SceneObject ScoreLabel(SceneObject parent)
+    {
+        var o = Rect("ScoreLabel", parent);
+        o.RectTransform!.SizeDelta = new Vector2(260f, 70f);
+        var score = o.AddComponent<ScoreCounterComponent>();
+        score.Caption = o.AddComponent<Label>();
+        score.Caption.FontSize = 44f;
+        score.Caption.Color = Skin.Colors.Gold;
+        score.Caption.RaycastTarget = false;
         o.SetActive(false);
         return o;
     }
 
     private static GameHogLayout Layout(string name, SceneObject parent, Camera camera, bool wide)
     {
-        var o = new SceneObject(name, parent, rect: true);
+        var o = Rect(name, parent);
         o.RectTransform!.Stretch();
         var layout = o.AddComponent<GameHogLayout>();
 
-        // The play area: the whole screen over the world, less the item bar along the bottom (right edge on wide screens).
-        var area = new SceneObject("Controller", o, rect: true);
+        // The play area over the world: all but the HUD's bar (normal) or column (wide).
+        var area = Rect("Controller", o);
         var rt = area.RectTransform!;
         rt.Stretch();
         if (wide)
-            rt.OffsetMax = new Vector2(-220f, 0f);
+            rt.OffsetMax = new Vector2(-WidePanelWidth, 0f);
         else
-            rt.OffsetMin = new Vector2(0f, 150f);
+            rt.OffsetMin = new Vector2(0f, NormalBarHeight);
         var controller = area.AddComponent<WorldController>();
         controller.RT = rt;
         controller.CameraWorld = camera;
         controller.Graphics = area.AddComponent<EmptyGraphics>();
         var light = new SceneObject("Flashlight", camera.SceneObject) { Layer = LocationScenes.WorldLayer };
-        light.Transform.LocalPosition = new Vector3(0f, 0f, 50f);
+        light.Transform.LocalPosition = new Vector3(0f, 0f, 20f);
         controller.Flashlight = light.AddComponent<HogFlashlight>();
         light.SetActive(false);
         layout.Controller = controller;
 
-        layout.Timer = Label("Timer", o);
-        layout.Score = Label("Score", o);
-        var bonus = new SceneObject("Bonus", o, rect: true);
+        var panel = Rect("Panel", o);
+        var prt = panel.RectTransform!;
+        if (wide)
+        {
+            prt.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 1f));
+            prt.Pivot = new Vector2(1f, 0.5f);
+            prt.SizeDelta = new Vector2(WidePanelWidth + 12f, 12f);
+            prt.AnchoredPosition = new Vector2(6f, 0f);
+        }
+        else
+        {
+            prt.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+            prt.Pivot = new Vector2(0.5f, 0f);
+            prt.SizeDelta = new Vector2(12f, NormalBarHeight + 6f);
+            prt.AnchoredPosition = new Vector2(0f, -6f);
+        }
+        var back = panel.AddComponent<Image>();
+        back.Sprite = Skin.Panel;
+        back.Type = ImageType.Sliced;
+
+        // Clock, score and multiplier along the top of the play area (normal) or the top of the column (wide).
+        var top = Rect("Top", o);
+        var trt = top.RectTransform!;
+        if (wide)
+        {
+            trt.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
+            trt.Pivot = new Vector2(1f, 1f);
+            trt.SizeDelta = new Vector2(WidePanelWidth, 190f);
+            trt.AnchoredPosition = Vector2.Zero;
+        }
+        else
+        {
+            trt.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+            trt.Pivot = new Vector2(0.5f, 1f);
+            trt.SizeDelta = new Vector2(0f, 70f);
+            trt.AnchoredPosition = Vector2.Zero;
+            var strip = top.AddComponent<Image>();
+            strip.Sprite = Skin.BarBack;
+            strip.Type = ImageType.Sliced;
+            strip.Color = new Color(1f, 1f, 1f, 0.85f);
+        }
+        layout.Timer = Text("Timer", top, 40f, wide ? Ink : Skin.Colors.TextLight);
+        layout.Score = Text("Score", top, 36f, wide ? Skin.Colors.OrangeDark : Skin.Colors.Gold);
+        var bonus = Rect("Bonus", top);
         layout.Bonus = bonus.AddComponent<UIBonusBar>();
-        layout.Bonus.Progress = Image("Progress", bonus);
-        layout.Bonus.Caption = Label("Caption", bonus);
-        layout.TimerAnim = new SceneObject("TimerAnim", o);
+        layout.Bonus.Colors = [Skin.Colors.Green, Skin.Colors.Blue, Skin.Colors.Orange, Skin.Colors.Red, Skin.Colors.Gold, Color.White];
+        var bonusBack = bonus.AddComponent<Image>();
+        bonusBack.Sprite = Skin.BarBack;
+        bonusBack.Type = ImageType.Sliced;
+        var fill = Rect("Progress", bonus);
+        fill.RectTransform!.Stretch(4f);
+        layout.Bonus.Progress = fill.AddComponent<Image>();
+        layout.Bonus.Progress.Sprite = Skin.BarFill;
+        layout.Bonus.Progress.Type = ImageType.Filled;
+        layout.Bonus.Progress.FillMethod = FillMethod.Horizontal;
+        layout.Bonus.Caption = Text("Caption", bonus, 28f, Skin.Colors.TextLight);
+        layout.Bonus.Caption.RectTransform!.Stretch();
+        if (wide)
+        {
+            Place(layout.Timer, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(220f, 56f));
+            Place(layout.Score, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(220f, 50f));
+            Place(bonus, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(200f, 40f));
+        }
+        else
+        {
+            Place(layout.Timer, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(160f, 56f));
+            Place(layout.Score, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(300f, 56f));
+            Place(bonus, new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(220f, 40f));
+        }
+        layout.TimerAnim = Rect("TimerAnim", layout.Timer.SceneObject);
+        layout.TimerAnim.RectTransform!.Stretch(-6f);
+        var warn = layout.TimerAnim.AddComponent<Image>();
+        warn.Sprite = Skin.Badge;
+        warn.Type = ImageType.Sliced;
+        warn.Color = new Color(1f, 0.3f, 0.25f, 0.55f);
+        warn.RaycastTarget = false;
+        layout.TimerAnim.SetAsFirstSibling();
         layout.TimerAnim.SetActive(false);
-        layout.HintButton = Button("HintButton", o, PeravinResourceName.Hint, blink: true);
-        layout.CompassButton = Button("CompassButton", o, PeravinResourceName.Compass);
-        layout.DecoderButton = Button("DecoderButton", o, PeravinResourceName.Decoder);
-        layout.LightButton = Button("LightButton", o, PeravinResourceName.Light);
-        layout.WordPanel = new SceneObject("WordPanel", o, rect: true);
-        layout.WordItems = [.. Enumerable.Range(0, HogConfig.WordCount).Select(i => Slot("Word" + i, layout.WordPanel))];
-        layout.IconPanel = new SceneObject("IconPanel", o, rect: true);
-        layout.IconItems = [.. Enumerable.Range(0, HogConfig.IconCount).Select(i => Slot("Icon" + i, layout.IconPanel))];
-        layout.PairPanel = new SceneObject("PairPanel", o, rect: true);
-        layout.PairDescription = Label("PairDescription", layout.PairPanel);
-        layout.PairRemainingCaption = Label("PairRemainingCaption", layout.PairPanel);
-        layout.PairRemaining = Label("PairRemaining", layout.PairPanel);
-        var progress = new SceneObject("Progress", o, rect: true);
+
+        // Boosters: a row along the bar's ends (normal) or a 2 x 2 block at the foot of the column (wide).
+        layout.HintButton = Booster("HintButton", panel, PeravinResourceName.Hint, blink: true);
+        layout.CompassButton = Booster("CompassButton", panel, PeravinResourceName.Compass);
+        layout.DecoderButton = Booster("DecoderButton", panel, PeravinResourceName.Decoder);
+        layout.LightButton = Booster("LightButton", panel, PeravinResourceName.Light);
+        var buttons = new[] { layout.HintButton, layout.CompassButton, layout.DecoderButton, layout.LightButton };
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (wide)
+                Place(buttons[i].SceneObject, new Vector2(0.5f, 0f), new Vector2(i % 2 == 0 ? -58f : 58f, i < 2 ? 190f : 76f), new Vector2(100f, 100f));
+            else
+                Place(buttons[i].SceneObject, i == 0 ? new Vector2(0f, 0.5f) : new Vector2(1f, 0.5f), new Vector2(i == 0 ? 72f : -72f - (3 - i) * 112f, 0f), new Vector2(100f, 100f));
+        }
+
+        layout.WordPanel = Rect("WordPanel", panel);
+        layout.IconPanel = Rect("IconPanel", panel);
+        layout.PairPanel = Rect("PairPanel", panel);
+        foreach (var p in new[] { layout.WordPanel, layout.IconPanel, layout.PairPanel })
+        {
+            var r = p.RectTransform!;
+            r.Stretch();
+            if (wide)
+            {
+                r.OffsetMin = new Vector2(10f, 290f);
+                r.OffsetMax = new Vector2(-16f, -200f);
+            }
+            else
+            {
+                r.OffsetMin = new Vector2(140f, 14f);
+                r.OffsetMax = new Vector2(-360f, -14f);
+            }
+        }
+        layout.WordItems = [.. Enumerable.Range(0, HogConfig.WordCount).Select(i => Slot("Word" + i, layout.WordPanel, i, HogConfig.WordCount, wide, false))];
+        layout.IconItems = [.. Enumerable.Range(0, HogConfig.IconCount).Select(i => Slot("Icon" + i, layout.IconPanel, i, HogConfig.IconCount, wide, true))];
+        layout.PairDescription = Text("PairDescription", layout.PairPanel, 28f, Ink);
+        Place(layout.PairDescription, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(300f, 60f));
+        layout.PairRemainingCaption = Text("PairRemainingCaption", layout.PairPanel, 26f, Ink);
+        Place(layout.PairRemainingCaption, new Vector2(0.5f, 0.4f), new Vector2(-30f, 0f), new Vector2(220f, 50f));
+        layout.PairRemaining = Text("PairRemaining", layout.PairPanel, 40f, Skin.Colors.OrangeDark);
+        Place(layout.PairRemaining, new Vector2(0.5f, 0.4f), new Vector2(100f, 0f), new Vector2(80f, 50f));
+
+        var progress = Rect("Progress", panel);
+        if (wide)
+            Place(progress, new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(200f, 18f));
+        else
+            Place(progress, new Vector2(0.5f, 1f), new Vector2(-110f, -12f), new Vector2(360f, 14f));
+        var progressBack = progress.AddComponent<Image>();
+        progressBack.Sprite = Skin.BarBack;
+        progressBack.Type = ImageType.Sliced;
+        var progressFill = Rect("Fill", progress);
+        progressFill.RectTransform!.Stretch(2f);
         layout.Progress = progress.AddComponent<SmoothProgressBarComponent>();
-        layout.Progress.Image = progress.AddComponent<HudImage>();
-        layout.Anim = new SceneObject("Anim", o);
+        layout.Progress.Image = progressFill.AddComponent<Image>();
+        layout.Progress.Image.Sprite = Skin.BarFill;
+        layout.Progress.Image.Type = ImageType.Filled;
+        layout.Progress.Image.FillMethod = FillMethod.Horizontal;
+        layout.Anim = Rect("Anim", o);
         return layout;
     }
 
-    private static UICooldownButton Button(string name, SceneObject parent, PeravinResourceName resource, bool blink = false)
+    private static UICooldownButton Booster(string name, SceneObject parent, PeravinResourceName resource, bool blink = false)
     {
-        var o = new SceneObject(name, parent, rect: true);
+        var o = Rect(name, parent);
+        var back = o.AddComponent<Image>();
+        back.Sprite = Skin.Button(Skin.ButtonStyle.Blue);
+        back.Type = ImageType.Sliced;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = back;
         var b = o.AddComponent<UICooldownButton>();
+        button.Clicked += b.OnClick;
+        b.Button = button;
         b.ResourceName = resource;
         b.EnableBlink = blink;
-        b.Panel = new SceneObject("Panel", o, rect: true);
-        b.Count = Label("Count", b.Panel);
-        b.Plus = new SceneObject("Plus", o, rect: true);
-        b.BlinkMask = new SceneObject("BlinkMask", o, rect: true);
-        b.Cooldown = Image("Cooldown", o);
+        var icon = Rect("Icon", o);
+        icon.RectTransform!.Stretch(10f);
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Sprite = Icon(resource);
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
+        b.Icon = iconImage;
+        var cooldown = Rect("Cooldown", o);
+        cooldown.RectTransform!.Stretch(6f);
+        b.Cooldown = cooldown.AddComponent<Image>();
+        b.Cooldown.Sprite = Skin.Dot;
+        b.Cooldown.Type = ImageType.Filled;
+        b.Cooldown.FillMethod = FillMethod.Radial360;
+        b.Cooldown.Color = new Color(0f, 0f, 0f, 0.5f);
+        b.Cooldown.RaycastTarget = false;
+        b.Cooldown.FillAmount = 0f;
+        b.Panel = Rect("Panel", o);
+        Place(b.Panel, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(44f, 40f));
+        var badge = b.Panel.AddComponent<Image>();
+        badge.Sprite = Skin.Badge;
+        badge.Type = ImageType.Sliced;
+        badge.RaycastTarget = false;
+        b.Count = Text("Count", b.Panel, 26f, Skin.Colors.TextLight);
+        b.Count.RectTransform!.Stretch();
+        b.Plus = Rect("Plus", o);
+        Place(b.Plus, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(40f, 40f));
+        var plusBack = b.Plus.AddComponent<Image>();
+        plusBack.Sprite = Skin.Button(Skin.ButtonStyle.Green);
+        plusBack.Type = ImageType.Sliced;
+        plusBack.RaycastTarget = false;
+        var plus = Text("Text", b.Plus, 32f, Skin.Colors.TextLight);
+        plus.Text = "+";
+        plus.RectTransform!.Stretch();
+        b.BlinkMask = Rect("BlinkMask", o);
+        b.BlinkMask.RectTransform!.Stretch(-8f);
+        var mask = b.BlinkMask.AddComponent<Image>();
+        mask.Sprite = Skin.Sparkle;
+        mask.Color = new Color(1f, 0.9f, 0.4f, 0.8f);
+        mask.RaycastTarget = false;
+        b.BlinkMask.AddComponent<Blinker>();
         return b;
     }
 
-    private static UIItemControl Slot(string name, SceneObject parent)
+    private static UIItemControl Slot(string name, SceneObject parent, int index, int count, bool wide, bool icon)
     {
-        var o = new SceneObject(name, parent, rect: true);
-        o.RectTransform!.SizeDelta = new Vector2(220f, 60f);
+        var o = Rect(name, parent);
+        var r = o.RectTransform!;
+        Vector2 size;
+        if (wide)
+        {
+            // A column of names, or icons two to a row.
+            var rows = icon ? count / 2 : count;
+            var row = icon ? index / 2 : index;
+            var col = icon ? index % 2 : 0;
+            size = icon ? new Vector2(88f, 88f) : new Vector2(220f, 64f);
+            r.SetAnchors(new Vector2(icon ? (col == 0 ? 0.27f : 0.73f) : 0.5f, 1f - (row + 0.5f) / rows), new Vector2(icon ? (col == 0 ? 0.27f : 0.73f) : 0.5f, 1f - (row + 0.5f) / rows));
+        }
+        else
+        {
+            // Names two by two, or icons in one row.
+            var rows = icon ? 1 : 2;
+            var cols = count / rows;
+            var row = index / cols;
+            var col = index % cols;
+            size = icon ? new Vector2(80f, 80f) : new Vector2(240f, 60f);
+            var at = new Vector2((col + 0.5f) / cols, 1f - (row + 0.5f) / rows);
+            r.SetAnchors(at, at);
+        }
+        r.SizeDelta = size;
+        r.AnchoredPosition = Vector2.Zero;
         var c = o.AddComponent<UIItemControl>();
-        c.TM = o.RectTransform;
-        c.Caption = Label("Caption", o);
-        c.Icon = Image("Icon", o);
-        c.Icon.Size = new Vector2(96f, 96f);
+        c.TM = r;
+        c.Caption = Text("Caption", o, 30f, Ink);
+        c.Caption.RectTransform!.Stretch();
+        var iconObject = Rect("Icon", o);
+        iconObject.RectTransform!.SizeDelta = icon ? size : new Vector2(96f, 96f);
+        c.Icon = iconObject.AddComponent<Image>();
+        c.Icon.PreserveAspect = true;
+        c.Icon.RaycastTarget = false;
         return c;
     }
 
-    private static HudLabel Label(string name, SceneObject parent) => new SceneObject(name, parent, rect: true).AddComponent<HudLabel>();
+    private static void Place(SceneComponent c, Vector2 anchor, Vector2 position, Vector2 size) => Place(c.SceneObject, anchor, position, size);
 
-    private static HudImage Image(string name, SceneObject parent) => new SceneObject(name, parent, rect: true).AddComponent<HudImage>();
+    private static void Place(SceneObject o, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var r = o.RectTransform!;
+        r.SetAnchors(anchor, anchor);
+        r.SizeDelta = size;
+        r.AnchoredPosition = position;
+    }
+
+    private static SceneObject Rect(string name, SceneObject parent) => new(name, parent, rect: true);
+
+    private static Label Text(string name, SceneObject parent, float size, Color color)
+    {
+        var label = Rect(name, parent).AddComponent<Label>();
+        label.FontSize = size;
+        label.Color = color;
+        label.RaycastTarget = false;
+        label.WordWrap = false;
+        label.AutoSize = true;
+        label.MinFontSize = 14f;
+        return label;
+    }
+
+    private static readonly Dictionary<PeravinResourceName, Sprite?> Icons = [];
+
+    /// <summary>The picture of a booster; none without a drawing backend (tests).</summary>
+    internal static Sprite? Icon(PeravinResourceName resource)
+    {
+        if (Texture.Loader is null)
+            return null;
+        if (!Icons.TryGetValue(resource, out var sprite))
+            Icons[resource] = sprite = Sprite.Load(Path.Combine(App.ContentPath, "pictures", "icons", "resources", resource + ".png"));
+        return sprite;
+    }
 }

@@ -10,6 +10,9 @@ public class LevelDirectStart : SceneComponent
 
     public static int LevelIndex;
 
+    /// <summary>Runs once the profile exists, before the level is set up (tools and tests prepare the player here).</summary>
+    public static Action? BeforeStart;
+
     public static void Register() =>
         SceneManager.Register(SceneName, _ => new SceneObject("LevelDirectStart").AddComponent<LevelDirectStart>());
 
@@ -24,6 +27,7 @@ public class LevelDirectStart : SceneComponent
         }
         if (Profile.Instance is null)
             Profile.Initialize();
+        BeforeStart?.Invoke();
         var levels = DataBase.MetagameConfig.Levels;
         if (LevelIndex < 0 || LevelIndex >= levels.Length)
         {

@@ -1,3 +1,5 @@
+using Brambleway.Engine.UI;
+
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>The score multiplier bar: its fill shows the share of the multiplier window left.</summary>
@@ -5,24 +7,24 @@ public class UIBonusBar : SceneComponent
 {
     public bool RectangleView = true;
     public Color[] Colors = [];
-    public HudImage? Progress;
-    public HudLabel? CaptionCircle;
-    public HudLabel? Caption;
+    public Image? Progress;
+    public Label? CaptionCircle;
+    public Label? Caption;
 
-    public float Fill => Progress?.Fill ?? 0f;
+    public float Fill => Progress?.FillAmount ?? 0f;
 
     public bool Shown { get; private set; }
 
     protected override void Wake()
     {
         if (Progress is not null)
-            Progress.Fill = 0f;
+            Progress.FillAmount = 0f;
     }
 
     public void SetProgress(float fill)
     {
         if (Progress is not null)
-            Progress.Fill = fill;
+            Progress.FillAmount = fill;
     }
 
     public void Show() => Shown = true;

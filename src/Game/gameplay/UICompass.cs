@@ -1,3 +1,5 @@
+using Brambleway.Engine.UI;
+
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>
@@ -13,7 +15,7 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
     public const float MaxDegreesPerSecond = 180f;
 
     public RectTransform? RT;
-    public HudImage? Arrow;
+    public Image? Arrow;
 
     public event Action? EndWorkEvent;
 
@@ -53,8 +55,10 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
         _GroupAlpha = 0f;
         Subscribe();
         var corners = playArea.GetWorldCorners();
-        _Min = corners[0] + new Vector3(Border, Border, 0f);
-        _Max = corners[2] - new Vector3(Border, Border, 0f);
+        // The border is in canvas units; the corners are screen pixels.
+        var inset = Border * Screen.Height / Canvas.ReferenceResolution.Y;
+        _Min = corners[0] + new Vector3(inset, inset, 0f);
+        _Max = corners[2] - new Vector3(inset, inset, 0f);
         var p = (_Min + _Max) * 0.5f;
         Transform.Position = new Vector3(p.X, p.Y, Transform.Position.Z);
         _Angle = 0f;
@@ -170,7 +174,7 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
             if (Arrow is not null)
             {
                 Arrow.Color = Color.White.WithAlpha(_ArrowAlpha);
-                Arrow.Rotation = _Angle;
+                Arrow.Transform.LocalRotation = _Angle;
             }
         }
         _GroupAlpha = Math.Clamp(_GroupAlpha + (_Hide ? -5f : 5f) * dt, 0f, 1f);

@@ -1,3 +1,5 @@
+using Brambleway.Engine.UI;
+
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>
@@ -8,11 +10,13 @@ public class UICooldownButton : SceneComponent
 {
     public PeravinResourceName ResourceName;
     public bool EnableBlink;
-    public HudLabel? Count;
+    public Button? Button;
+    public Image? Icon;
+    public Label? Count;
     public SceneObject? Panel;
     public SceneObject? Plus;
     public SceneObject? BlinkMask;
-    public HudImage? Cooldown;
+    public Image? Cooldown;
 
     public event Action<PeravinResourceName>? ClickEvent;
     public event Action? WorkEndEvent;
@@ -87,19 +91,29 @@ public class UICooldownButton : SceneComponent
             Count.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (!_Enabled)
         {
-            Interactable = false;
+            SetInteractable(false);
             Plus?.SetActive(false);
             SetFill(0f);
             return;
         }
-        Interactable = !_Cooldown;
+        SetInteractable(!_Cooldown);
         SetFill(_Cooldown ? 1f - _Timer / Math.Max(_CooldownTime, 1e-6f) : 0f);
+    }
+
+    private void SetInteractable(bool on)
+    {
+        Interactable = on;
+        if (Button is not null)
+            Button.Interactable = on;
+        // Unavailable boosters look greyed; a working one keeps its colours under the dial.
+        if (Icon is not null)
+            Icon.Color = _Enabled ? Color.White : new Color(0.55f, 0.55f, 0.55f, 0.8f);
     }
 
     private void SetFill(float fill)
     {
         if (Cooldown is not null)
-            Cooldown.Fill = fill;
+            Cooldown.FillAmount = fill;
     }
 
     public void Use()
@@ -108,7 +122,7 @@ public class UICooldownButton : SceneComponent
         {
             _Cooldown = true;
             _Timer = 0f;
-            Interactable = false;
+            SetInteractable(false);
         }
         Setup();
     }

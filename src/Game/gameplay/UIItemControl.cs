@@ -1,3 +1,5 @@
+using Brambleway.Engine.UI;
+
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>
@@ -10,8 +12,8 @@ public class UIItemControl : SceneComponent
     public const float ShrinkTime = 0.25f;
 
     public string? ID;
-    public HudLabel? Caption;
-    public HudImage? Icon;
+    public Label? Caption;
+    public Image? Icon;
     public RectTransform? TM;
 
     public event Action? AnimEndedEvent;
@@ -39,7 +41,7 @@ public class UIItemControl : SceneComponent
 
     public string AnimatorState => _State;
 
-    public string? ShownCaption => Caption is { Visible: true } ? Caption.Text : null;
+    public string? ShownCaption => (Caption is not null && Caption.SceneObject.ActiveSelf) ? Caption.Text : null;
 
     protected override void Wake()
     {
@@ -49,13 +51,13 @@ public class UIItemControl : SceneComponent
         {
             _TextColor = Caption.Color;
             _DefaultCaptionWidth = TM?.Size.X > 0 ? TM.Size.X : _DefaultCaptionWidth;
-            Caption.Visible = false;
+            Caption.SceneObject.SetActive(false);
         }
         if (Icon is not null)
         {
-            if (Icon.Size != Vector2.Zero)
-                _IconSize = Icon.Size;
-            Icon.Visible = false;
+            if (Icon.RectTransform is { } r && r.Size != Vector2.Zero)
+                _IconSize = r.Size;
+            Icon.SceneObject.SetActive(false);
         }
         _DisabledColor = _TextColor.WithAlpha(0.3f);
     }
@@ -87,9 +89,9 @@ public class UIItemControl : SceneComponent
         {
             _State = "none";
             if (Caption is not null)
-                Caption.Visible = false;
+                Caption.SceneObject.SetActive(false);
             if (Icon is not null)
-                Icon.Visible = false;
+                Icon.SceneObject.SetActive(false);
             return;
         }
         _State = "grow";
@@ -127,9 +129,9 @@ public class UIItemControl : SceneComponent
         _Shuffle = value;
         _ShuffleCount = shuffleCount;
         if (Caption is not null)
-            Caption.Visible = value;
+            Caption.SceneObject.SetActive(value);
         if (Icon is not null)
-            Icon.Visible = !value;
+            Icon.SceneObject.SetActive(!value);
     }
 
     public bool IconMode
@@ -137,13 +139,13 @@ public class UIItemControl : SceneComponent
         set
         {
             if (Icon is not null)
-                Icon.Visible = value;
+                Icon.SceneObject.SetActive(value);
             if (Caption is not null)
-                Caption.Visible = !value;
+                Caption.SceneObject.SetActive(!value);
         }
     }
 
-    public bool IsIconMode => Icon is { Visible: true };
+    public bool IsIconMode => (Icon is not null && Icon.SceneObject.ActiveSelf);
 
     public void ActivateDecoder() => SetDecoder(true);
 
@@ -185,7 +187,7 @@ public class UIItemControl : SceneComponent
     {
         if (ID is null)
             return;
-        if (Icon is { Visible: true })
+        if ((Icon is not null && Icon.SceneObject.ActiveSelf))
         {
             var sprite = HogScene.Instance?.GetIcon(ID);
             Icon.Sprite = sprite;
@@ -194,11 +196,12 @@ public class UIItemControl : SceneComponent
                 // Big pictures fit the slot keeping their shape; small ones show at half their pixel size.
                 var half = sprite.PixelRect.Size * 0.5f;
                 var big = Math.Max(half.X, half.Y);
-                Icon.Size = big < _IconSize.X ? half : half * (Math.Min(_IconSize.X, _IconSize.Y) / big);
+                if (Icon.RectTransform is { } r)
+                    r.SizeDelta = big < _IconSize.X ? half : half * (Math.Min(_IconSize.X, _IconSize.Y) / big);
             }
             return;
         }
-        if (Caption is not { Visible: true })
+        if ((Caption is null || !Caption.SceneObject.ActiveSelf))
             return;
         var captions = HogScene.Instance?.LocalizationConfig;
         _NormalString ??= captions?.GetItem(_PairID ?? ID, false, 1, false) ?? ID;

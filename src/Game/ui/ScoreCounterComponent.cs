@@ -1,9 +1,11 @@
+using Brambleway.Engine.UI;
+
 namespace Brambleway.Game.UI;
 
 /// <summary>The floating score of a find: the points, and "x" with the multiplier above 1; it removes itself when done.</summary>
 public class ScoreCounterComponent : SceneComponent
 {
-    public HudLabel? Caption;
+    public Label? Caption;
     public float Timer = 1f;
     public float AnimLength = 1f;
 

@@ -1,3 +1,5 @@
+using Brambleway.Engine.UI;
+
 namespace Brambleway.Game.UI;
 
 /// <summary>A bar that moves smoothly to its target fill: a full bar takes one second.</summary>
@@ -5,12 +7,12 @@ public class SmoothProgressBarComponent : SceneComponent
 {
     public const float TimeToFill = 1f;
 
-    public HudImage? Image;
+    public Image? Image;
 
     private float _TargetValue;
     private float _Step = 1f;
 
-    public float Fill => Image?.Fill ?? 0f;
+    public float Fill => Image?.FillAmount ?? 0f;
 
     public float TargetValue
     {
@@ -26,16 +28,16 @@ public class SmoothProgressBarComponent : SceneComponent
     {
         _TargetValue = 0f;
         if (Image is not null)
-            Image.Fill = 0f;
+            Image.FillAmount = 0f;
     }
 
     protected override void Step()
     {
-        if (Image is null || Image.Fill == _TargetValue)
+        if (Image is null || Image.FillAmount == _TargetValue)
             return;
-        var f = Image.Fill + _Step * Time.DeltaTime / TimeToFill;
+        var f = Image.FillAmount + _Step * Time.DeltaTime / TimeToFill;
         if ((_Step > 0f && f >= _TargetValue) || (_Step < 0f && f <= _TargetValue))
             f = _TargetValue;
-        Image.Fill = f;
+        Image.FillAmount = f;
     }
 }

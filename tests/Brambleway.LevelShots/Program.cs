@@ -1,0 +1,66 @@
+using Brambleway.Engine;
+using Brambleway.Engine.Hosting;
+using Brambleway.Engine.RaylibBackend;
+using Brambleway.Game.Data;
+using Brambleway.Game.Gameplay;
+
+// Plays one level in a window for a picture of it: a player past the tutorial with three of each booster, an
+// optional booster used once the level plays, and the frame saved after a while.
+// Arguments: level index, WIDTHxHEIGHT, output file, data folder, and optionally "hint", "light" or "compass".
+if (args.Length < 4)
+{
+    Console.Error.WriteLine("usage: Brambleway.LevelShots LEVEL WxH OUT.png DATA-DIR [hint|light|compass]");
+    return 2;
+}
+var size = args[1].Split('x');
+LevelDirectStart.LevelIndex = int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture);
+LevelDirectStart.BeforeStart = () =>
+{
+    Profile.Data.Tutorial = TutorialName.Count;
+    foreach (var r in new[] { PeravinResourceName.Hint, PeravinResourceName.Light, PeravinResourceName.Decoder, PeravinResourceName.Compass })
+        Profile.ChangeResourceAmount(r, 3, "test", null);
+};
+var options = new LaunchOptions
+{
+    Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture),
+    Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture),
+    Screenshot = args[2],
+    DataDir = args[3],
+    Seed = 5,
+    Scene = LevelDirectStart.SceneName,
+};
+void Register()
+{
+    HogLevelScene.Register();
+    LevelDirectStart.Register();
+    LocationScenes.RegisterAll(App.ContentPath);
+}
+if (Launcher.Boot(options, Register, LevelDirectStart.SceneName) is not WindowHost host)
+    return 1;
+for (var i = 0; i < 900 && GameHogDialog.Instance?.Layout?.Controller?.Enabled != true; i++)
+    host.StepFrame();
+if (GameHogDialog.Instance is not { } dialog || !dialog.IsPlay())
+{
+    Console.Error.WriteLine("the level did not start");
+    return 1;
+}
+var layout = dialog.Layout!;
+var button = args.Length > 4 ? args[4] switch
+{
+    "hint" => layout.HintButton,
+    "light" => layout.LightButton,
+    "compass" => layout.CompassButton,
+    _ => null,
+} : null;
+if (button is not null && layout.Controller is { } controller && args[4] == "hint")
+{
+    // Zoomed in first, so the hint's zoom-out shows.
+    controller.PinchStep(new(300, 360), new(900, 360), new(-100, 0), new(100, 0));
+}
+button?.OnClick();
+for (var i = 0; i < 60; i++)
+    host.StepFrame();
+Console.WriteLine("icons " + layout.IconItems.Count(c => c.SceneObject.ActiveSelf && c.Icon?.Sprite is not null)
+    + " captions " + string.Join("|", layout.WordItems.Where(c => c.SceneObject.ActiveSelf).Select(c => c.Caption?.Text))
+    + " zoom " + (layout.Controller?.Zoom ?? 0f).ToString("F2", System.Globalization.CultureInfo.InvariantCulture));
+return host.Run(1);

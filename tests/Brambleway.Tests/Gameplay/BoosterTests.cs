@@ -1,0 +1,166 @@
+using System.Numerics;
+using Brambleway.Engine.Scenes;
+using Brambleway.Game.Data;
+using Brambleway.Game.Gameplay;
+using Brambleway.Game.Shell;
+using Brambleway.Tests.Data;
+using Brambleway.Tests.Support;
+
+namespace Brambleway.Tests.Gameplay;
+
+/// <summary>Each in-level booster on a player past the tutorial steps that unlock it, on the fixture location.</summary>
+public sealed class BoosterTests : EngineTest
+{
+    private readonly DataTestEnvironment _Env = new();
+
+    public BoosterTests()
+    {
+        Profile.Initialize();
+        Profile.Data.Tutorial = TutorialName.Count;
+        foreach (var r in new[] { PeravinResourceName.Hint, PeravinResourceName.Light, PeravinResourceName.Decoder, PeravinResourceName.Compass })
+            Profile.ChangeResourceAmount(r, 2, "test", null);
+        Globals.SetScreenShape(1280, 720);
+    }
+
+    public new void Dispose()
+    {
+        _Env.Dispose();
+        base.Dispose();
+    }
+
+    private GameHogDialog Start(LevelBaseConfig config)
+    {
+        GameOptions.Reset();
+        LevelShell.Reset();
+        GameOptions.SetupCustom(config, FixtureLocation.Name, 120f);
+        HogRules.Initialize();
+        FixtureLocation.Register();
+        HogLevelScene.Register();
+        SceneManager.LoadScene(SceneName.Hog);
+        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true, 300);
+        return GameHogDialog.Instance!;
+    }
+
+    [Fact]
+    public void AHintSpendsOneZoomsOutTowardsTheNextListedItemAndShowsItsEffect()
+    {
+        var dialog = Start(new LevelBaseConfig { RequiredItems = [3] });
+        var controller = dialog.Layout!.Controller!;
+        controller.PinchStep(new Vector2(300, 360), new Vector2(900, 360), new Vector2(-100, 0), new Vector2(100, 0));
+        Assert.True(controller.Zoom < 1f);
+        var first = HogScene.Instance!.UIItems[0]!;
+
+        var hints = Profile.Hints;
+        dialog.Layout.HintButton!.OnClick();
+        Step(40);
+
+        Assert.Equal(hints - 1, Profile.Hints);
+        Assert.Equal(1f, controller.Zoom);
+        var pivot = HogScene.Instance.GetItemPosition(first.ID);
+        Assert.Equal((pivot.X, pivot.Y), (dialog.LastHintPoint.X, dialog.LastHintPoint.Y));
+        Assert.Contains(HogScene.Instance.World!.SceneObject.Children, c => c.Name.StartsWith("HintEffect", StringComparison.Ordinal));
+        // At full size the camera may only move sideways, as far as the border lets it.
+        Assert.Equal(0f, LocationAPI.Instance!.CameraWorld!.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void AHintWithNothingToHintIsNotSpent()
+    {
+        var dialog = Start(new LevelBaseConfig { RequiredItems = [1] });
+        HogScene.Instance!.CollectUIItem(HogScene.Instance.UIItems[0]!.ID);
+        Assert.False(dialog.CanUseHint());
+        var hints = Profile.Hints;
+        dialog.Layout!.HintButton!.OnClick();
+        Assert.Equal(hints, Profile.Hints);
+    }
+
+    [Fact]
+    public void TheLightLiftsTheDarknessSoEveryTapCountsAndItClosesAgainWhenItsTimeEnds()
+    {
+        var dialog = Start(new LevelBaseConfig { RequiredItems = [3], Flashlight = true });
+        var controller = dialog.Layout!.Controller!;
+        var light = controller.Flashlight!;
+        var far = FixtureLocation.Screen(600f, 300f);
+        Assert.True(controller.IsFlashlight);
+        Assert.False(light.InRadius(far, 1f));
+        Assert.Equal(2f * HogFlashlight.RelativeRadius * 384f, light.Radius);
+
+        dialog.Layout.LightButton!.OnClick();
+        Step(40);
+        Assert.Equal(HogFlashlight.State.Big, light.CurrentState);
+        Assert.Equal(1f, light.Opacity);
+        Assert.True(light.InRadius(far, 1f));
+        Assert.False(controller.IsFlashlight);
+
+        Step(60 * 11);
+        Assert.Equal(HogFlashlight.State.Normal, light.CurrentState);
+        Assert.True(controller.IsFlashlight);
+        Assert.False(light.InRadius(far, 1f));
+    }
+
+    [Fact]
+    public void TheDecoderShowsThePlainNamesUntilItsTimeEnds()
+    {
+        var dialog = Start(new LevelBaseConfig { GameType = LocationGameType.WordsShuffle, RequiredItems = [4], ShuffleCount = 3 });
+        var slots = dialog.Layout!.WordItems.Where(c => c.ID is not null).ToList();
+        string Plain(UIItemControl c) => HogScene.Instance!.LocalizationConfig!.GetItem(c.ID!, false, 1, false);
+        Assert.True(dialog.Layout.DecoderButton!.IsAvailable);
+
+        dialog.Layout.DecoderButton.OnClick();
+        Assert.All(slots, c => Assert.Equal(Plain(c), c.Caption!.Text));
+        Step(60 * 11);
+        Assert.Contains(slots, c => c.Caption!.Text != Plain(c));
+        Assert.False(dialog.DecoderOn);
+    }
+
+    [Fact]
+    public void TheCompassPointsAtAListedItemLightsItsOutlineNearItAndMovesOnWhenItIsFound()
+    {
+        var dialog = Start(new LevelBaseConfig { RequiredItems = [3] });
+        dialog.Layout!.CompassButton!.OnClick();
+        var compass = dialog.Compass!;
+        Assert.True(compass.IsVisible);
+        var target = compass.Target!;
+        var group = HogScene.Instance!.World!.GetItem(target.ID);
+        Assert.True(group.IsHighlighted);
+
+        // Over the target the outline shows in full.
+        var screen = LocationAPI.Instance!.CameraWorld!.WorldToScreen(group.Position);
+        compass.Transform.Position = new Vector3(screen, compass.Transform.Position.Z);
+        Step(2);
+        Assert.Equal(1f, compass.OutlineAlpha);
+
+        HogScene.Instance.World.PickItemByID(target.ID);
+        Assert.False(group.IsHighlighted);
+        Assert.NotNull(compass.Target);
+        Assert.NotEqual(target.ID, compass.Target!.ID);
+    }
+
+    [Fact]
+    public void InAPairsLevelTheCompassFollowsThePairPickAndLeavesTheHeldHalfLit()
+    {
+        var record = FixtureLocation.Record(pairs: true, pairKeys: ["a", "a", "b", "b", "c", "c", "x"]);
+        GameOptions.Reset();
+        LevelShell.Reset();
+        GameOptions.SetupCustom(new LevelBaseConfig { GameType = LocationGameType.Pairs, RequiredPairsItems = 3 }, FixtureLocation.Name, 120f);
+        HogRules.Initialize();
+        FixtureLocation.Register(record);
+        HogLevelScene.Register();
+        SceneManager.LoadScene(SceneName.Hog);
+        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true, 300);
+        var dialog = GameHogDialog.Instance!;
+        var world = HogScene.Instance!.World!;
+        dialog.Layout!.CompassButton!.OnClick();
+        var target = dialog.Compass!.Target!;
+        var half = world.GetItem(target.ID);
+
+        // The player picks the compass's target as the first half of its pair: it stays lit for the pair.
+        var screen = LocationAPI.Instance!.CameraWorld!.WorldToScreen(new Vector3(half.WorldRect.X + 1f, half.WorldRect.Y + 1f, 0f));
+        var picked = world.PickItemByPosition(screen);
+        Assert.Equal(half, picked);
+        Assert.Equal(half, dialog.FirstItem);
+        Assert.True(half.IsHighlighted);
+        Assert.NotNull(dialog.Compass.Target);
+        Assert.DoesNotContain(LogLines, l => l.Text.StartsWith("Already highlighted", StringComparison.Ordinal) || l.Text.StartsWith("No highlight", StringComparison.Ordinal));
+    }
+}

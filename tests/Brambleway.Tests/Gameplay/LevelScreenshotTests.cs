@@ -1,0 +1,84 @@
+using Brambleway.Engine.RaylibBackend;
+using Brambleway.Engine.Rendering;
+using Brambleway.Tests.Support;
+
+namespace Brambleway.Tests.Gameplay;
+
+/// <summary>
+/// Levels drawn in a real window, one process each (skipped without a display; CI runs them under Xvfb). The
+/// pictures are kept in the folder named by BRAMBLEWAY_SHOTS, when set, for a person to look at.
+/// </summary>
+public sealed class LevelScreenshotTests : IDisposable
+{
+    private readonly string _Dir = Directory.CreateTempSubdirectory("level-shots").FullName;
+
+    public void Dispose() => Directory.Delete(_Dir, recursive: true);
+
+    private (PixelImage Image, string Report) Shot(string name, int level, int width, int height, string action = "")
+    {
+        var file = Path.Combine(_Dir, name + ".png");
+        var data = Directory.CreateDirectory(Path.Combine(_Dir, name)).FullName;
+        var (code, output, err) = ChildProcess.Run("Brambleway.LevelShots", [level.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{width}x{height}", file, data, action], TimeSpan.FromSeconds(120));
+        Assert.True(code == 0, err + output);
+        if (Environment.GetEnvironmentVariable("BRAMBLEWAY_SHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(file, Path.Combine(keep, name + ".png"), overwrite: true);
+        }
+        RaylibTextures.Install();
+        return (PixelImage.Load(file)!, output);
+    }
+
+    private static float Brightness(PixelImage image, int x0, int y0, int x1, int y1)
+    {
+        var sum = 0f;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var c = image[x, y];
+                sum += (c.R + c.G + c.B) / 3f;
+            }
+        }
+        return sum / ((x1 - x0) * (y1 - y0));
+    }
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void AWordsLevelStartsWithThePaintedLocationFourCaptionsAndTheHud(int width, int height)
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        var (image, report) = Shot($"words_{width}x{height}", 0, width, height);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.True(image.DistinctColors() > 500, "the location is not painted");
+        Assert.Equal(4, report.Split("captions ")[1].Split(" zoom")[0].Split('|').Length);
+    }
+
+    [SkippableFact]
+    public void AnIconsLevelListsSixSilhouettes()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        var (_, report) = Shot("icons_1280x720", 6, 1280, 720);
+        Assert.Contains("icons 6 ", report);
+    }
+
+    [SkippableFact]
+    public void AFlashlightLevelIsDarkAwayFromTheLight()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        var (image, _) = Shot("flashlight_1280x720", 58, 1280, 720);
+        var (lit, _) = Shot("flashlight_light_1280x720", 58, 1280, 720, "light");
+        // The top-left corner of the play area lies in the dark until the light booster lifts it.
+        Assert.True(Brightness(image, 0, 0, 120, 120) < 0.12f, "the corner is lit without the booster");
+        Assert.True(Brightness(lit, 0, 0, 120, 120) > 0.2f, "the light booster left the corner dark");
+    }
+
+    [SkippableFact]
+    public void AHintZoomsTheCameraOutAgain()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        var (_, report) = Shot("hint_1280x720", 0, 1280, 720, "hint");
+        Assert.Contains("zoom 1.00", report);
+    }
+}
