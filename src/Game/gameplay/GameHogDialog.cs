@@ -359,7 +359,7 @@ public class GameHogDialog : GameDialog
             bar.TargetValue = _Progress;
         if (Profile.Instance is not null)
             Profile.TasksData.CheckTask(TaskType.TaskFindObjects, 1);
-        Services.Achievements.AchievementSubmitLogic.AddItemsToAchievementLocalData(1);
+        Services.Achievements.AchievementSubmitLogic.Instance?.AddItemsToAchievementLocalData(1);
         if (_Remaining > 0)
             return;
         BeforeWin();
