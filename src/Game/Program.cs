@@ -23,10 +23,9 @@ internal static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
-        var first = FirstScene;
-        var launcherArgs = TakeLevelOptions([.. rest], ref first);
+        var launcherArgs = TakeLevelOptions([.. rest]);
         var headless = launcherArgs.Contains("--headless");
-        return Launcher.Run(launcherArgs, () => RegisterScenes(consent ?? (headless ? ConsentMode.Headless : ConsentMode.Window)), first);
+        return Launcher.Run(launcherArgs, () => RegisterScenes(consent ?? (headless ? ConsentMode.Headless : ConsentMode.Window)), FirstScene);
     }
 
     /// <summary>Registers every scene of the game with the headless host's stand-ins.</summary>
@@ -41,13 +40,11 @@ internal static class Program
         Services.ServicesPreview.Register();
         PlaceholderScene.Register();
         Gallery.Register();
-        HogLevelScene.Register();
-        LevelDirectStart.Register();
         LocationScenes.RegisterAll(Engine.App.ContentPath);
     }
 
     /// <summary>Takes out <c>--play-level INDEX</c> and <c>--autopick</c>, which start and play one level.</summary>
-    internal static string[] TakeLevelOptions(string[] args, ref string firstScene)
+    internal static string[] TakeLevelOptions(string[] args)
     {
         var rest = new List<string>();
         for (var i = 0; i < args.Length; i++)
@@ -58,8 +55,7 @@ internal static class Program
             }
             else if (args[i] == "--play-level" && i + 1 < args.Length && int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index))
             {
-                LevelDirectStart.LevelIndex = index;
-                firstScene = LevelDirectStart.SceneName;
+                LevelDirectStart.Arm(index);
                 i++;
             }
             else

@@ -1,4 +1,3 @@
-using Brambleway.Engine;
 using Brambleway.Engine.Hosting;
 using Brambleway.Engine.RaylibBackend;
 using Brambleway.Game.Data;
@@ -13,7 +12,7 @@ if (args.Length < 4)
     return 2;
 }
 var size = args[1].Split('x');
-LevelDirectStart.LevelIndex = int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture);
+LevelDirectStart.Arm(int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture));
 LevelDirectStart.BeforeStart = () =>
 {
     Profile.Data.Tutorial = TutorialName.Count;
@@ -27,17 +26,10 @@ var options = new LaunchOptions
     Screenshot = args[2],
     DataDir = args[3],
     Seed = 5,
-    Scene = LevelDirectStart.SceneName,
 };
-void Register()
-{
-    HogLevelScene.Register();
-    LevelDirectStart.Register();
-    LocationScenes.RegisterAll(App.ContentPath);
-}
-if (Launcher.Boot(options, Register, LevelDirectStart.SceneName) is not WindowHost host)
+if (Launcher.Boot(options, () => Brambleway.Game.Program.RegisterScenes(Brambleway.Platform.Consent.ConsentMode.Accept), Brambleway.Game.Program.FirstScene) is not WindowHost host)
     return 1;
-for (var i = 0; i < 900 && GameHogDialog.Instance?.Layout?.Controller?.Enabled != true; i++)
+for (var i = 0; i < 1800 && (GameHogDialog.Instance?.Layout?.Controller?.Enabled != true || Brambleway.Game.UI.UIManager.Instance?.Blocked != false); i++)
     host.StepFrame();
 if (GameHogDialog.Instance is not { } dialog || !dialog.IsPlay())
 {

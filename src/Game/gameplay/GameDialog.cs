@@ -10,7 +10,7 @@ namespace Brambleway.Game.Gameplay;
 /// Play; then Win or Loose, and Loose back to Play through ContinueGame. Per frame: the score counts up in every
 /// state; clock, windows and misclick memory advance only in Play while not paused.
 /// </summary>
-public class GameDialog : SceneComponent
+public class GameDialog : Dialog
 {
     public const float EndTime = 20f;
 
@@ -21,8 +21,6 @@ public class GameDialog : SceneComponent
         Win = 2,
         Loose = 3,
     }
-
-    public bool TutorialMode;
 
     public Action? TutorialHintEvent;
     public Action? TutorialCompassEvent;
@@ -85,16 +83,13 @@ public class GameDialog : SceneComponent
 
     public IReadOnlyList<float> Misses => _Misses;
 
-    public bool IsVisible => SceneObject.ActiveSelf;
-
     public virtual bool IsPlay() => _State == StateName.Play;
 
     protected override void Start() => Hide();
 
-    public virtual void Show()
+    public override void Show()
     {
-        Transform.LocalPosition = Vector3.Zero;
-        SceneObject.SetActive(true);
+        base.Show();
         Profile.HintsChangedEvent += HintsChangedHandler;
         Profile.LightChangedEvent += LightChangedHandler;
         Profile.DecoderChangedEvent += DecoderChangedHandler;
@@ -102,7 +97,7 @@ public class GameDialog : SceneComponent
         _State = StateName.Idle;
     }
 
-    public virtual void Hide() => SceneObject.SetActive(false);
+    protected override void OnDestroy() => CurrentPlay.LevelProgress = () => (0f, 0f);
 
     protected override void OnDisable()
     {
@@ -189,6 +184,7 @@ public class GameDialog : SceneComponent
             timer.Text = _UseTimer ? ClockText(_Timer) : "";
         _GameTime = 0f;
         _WaitLastMove = false;
+        CurrentPlay.LevelProgress = () => (_Progress, _GameTime);
         if (_CommonLayout is not null && !_Hooked)
         {
             foreach (var b in _CommonLayout.Buttons)
@@ -212,8 +208,7 @@ public class GameDialog : SceneComponent
         }
         if (_State != StateName.Play || _Pause)
             return;
-        if (InputState.BackPressed && !TutorialMode && LevelShell.BlockCount == 0)
-            CloseDialog();
+        BackKeyRule();
         var bonusBefore = _Bonus;
         if (!TutorialMode)
         {
@@ -311,7 +306,7 @@ public class GameDialog : SceneComponent
         _Score += _ItemScore * _Bonus;
         _DeltaScore = (_Score - _ScoreCounter) / Globals.ScoreTimer;
         _LastPickedTime = HogRules.Window(_Bonus);
-        LevelShell.PlaySound("Item" + _StraightItems.ToString(CultureInfo.InvariantCulture));
+        LevelShell.PlayItem(_StraightItems);
         if (!GameOptions.IsChallenge && LocationAPI.Instance?.ScoreTemplate is { } template)
         {
             var label = SceneObject.Instantiate(template, SceneObject);
@@ -344,7 +339,7 @@ public class GameDialog : SceneComponent
 
     public void SpawnMissEffect(Vector2 canvasPoint)
     {
-        LevelShell.PlaySound("Missclick");
+        LevelShell.PlaySound(SoundName.Missclick);
         if (LocationAPI.Instance?.MissClickedTemplate is not { } template)
             return;
         var effect = SceneObject.Instantiate(template, SceneObject);
@@ -356,7 +351,7 @@ public class GameDialog : SceneComponent
     public void BeforeWin()
     {
         _State = StateName.Win;
-        LevelShell.PlaySound("HogEnd");
+        LevelShell.PlaySound(SoundName.HogEnd);
         if (_EndTimer)
             StopEndTimer();
     }
@@ -429,13 +424,18 @@ public class GameDialog : SceneComponent
         }
     }
 
-    public virtual void CloseDialog() => OnPause();
+    public override void CloseDialog()
+    {
+        if (MessageBoxDialog.Instance is { IsVisible: true })
+            return;
+        OnPause();
+    }
 
     public void OnPause()
     {
         if (_State != StateName.Play || _Pause || TutorialMode)
             return;
-        LevelShell.PlaySound("Click");
+        LevelShell.PlaySound(SoundName.Click);
         Pause(true);
         // The pause window comes with the level flow; until then the level goes on at once.
         LevelShell.Note("PauseDialog");
@@ -500,7 +500,7 @@ public class GameDialog : SceneComponent
 
     private void Purchase(PeravinResourceName resource)
     {
-        LevelShell.PlaySound("Click");
+        LevelShell.PlaySound(SoundName.Click);
         Pause(true);
         // Without the top bar there is no panel to wait for: the level resumes at once.
         if (LocationAPI.Instance?.ShowBuyResourcePanel(resource) != true)
@@ -509,7 +509,7 @@ public class GameDialog : SceneComponent
 
     private void Spend(PeravinResourceName resource, UICooldownButton? button)
     {
-        LevelShell.PlaySound("Hint");
+        LevelShell.PlaySound(SoundName.Hint);
         Profile.ChangeResourceAmount(resource, -1, "use", null);
         button?.Use();
     }

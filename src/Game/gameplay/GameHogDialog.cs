@@ -37,7 +37,11 @@ public class GameHogDialog : GameDialog
     /// <summary>Set when the location could not give the level what it asks; the level goes back to the lobby.</summary>
     public bool GenerateFailed { get; private set; }
 
-    protected override void Wake() => Instance = this;
+    protected override void Wake()
+    {
+        base.Wake();
+        Instance = this;
+    }
 
     protected override void OnDestroy()
     {
@@ -395,7 +399,7 @@ public class GameHogDialog : GameDialog
 
     public void HintItem(string itemID)
     {
-        LevelShell.PlaySound("Hint");
+        LevelShell.PlaySound(SoundName.Hint);
         HogScene.Instance?.HintItem(itemID);
     }
 

@@ -59,6 +59,7 @@ public static class GameOptions
         UsedTime = 0f;
         _LocationSceneName = level.LocationID;
         ResetVideoResourceUsed();
+        Log.Info("Level start: lvl " + (levelIndex + 1) + " " + level.Name + " in " + level.LocationID + ", " + level.Config.GameType);
         var number = (levelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var count = Profile.Data.level_count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var type = level.Config.GameType.ToString();

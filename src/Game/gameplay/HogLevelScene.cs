@@ -5,7 +5,7 @@ namespace Brambleway.Game.Gameplay;
 /// <summary>
 /// The objects of the level scene "Hog": the location loader, the world camera, the canvas with the play area and
 /// both HUD layouts (normal: a bar along the bottom; wide: a column on the right), the hidden-object mode, the start
-/// window, the misclick lock, and the level hub with its effect templates.
+/// window, the misclick lock, the level hub with its effect templates, and the shared windows on top.
 /// </summary>
 public static class HogLevelScene
 {
@@ -17,16 +17,10 @@ public static class HogLevelScene
 
     private static readonly Color Ink = Skin.Colors.Text;
 
-    public static void Register()
-    {
-        if (!SceneManager.IsRegistered(SceneName.Hog))
-            SceneManager.Register(SceneName.Hog, _ => Build());
-    }
-
     public static void Build()
     {
         var loader = new SceneObject("HogLoader");
-        loader.AddComponent<LevelSceneLoader>();
+        loader.AddComponent<HogLoader>();
 
         var cameraObject = new SceneObject("CameraWorld");
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -100f);
@@ -34,9 +28,7 @@ public static class HogLevelScene
         cameraWorld.CullingMask = 1 << LocationScenes.WorldLayer;
         cameraWorld.BackgroundColor = Color.FromBytes(40, 26, 14);
 
-        var canvasObject = new SceneObject("Canvas", rect: true);
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<UIRaycaster>();
+        var canvasObject = WindowFactory.Canvas();
 
         var api = canvasObject.AddComponent<LocationAPI>();
         api.CameraWorld = cameraWorld;
@@ -74,6 +66,8 @@ public static class HogLevelScene
 
         var start = Rect("StartDialog", canvasObject);
         start.AddComponent<StartDialog>().Button = Rect("Button", start);
+
+        WindowFactory.AddSharedWindows(canvasObject, loadingScreens: false);
 
         if (AutoPick)
             new SceneObject("AutoPicker").AddComponent<AutoPicker>();

@@ -1,43 +1,62 @@
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>
-/// Starts one level straight away, the way the tutorial's direct start does: the level is set up, one life goes on
-/// deposit, the rules of the level are set, the profile is saved and the level scene loads (automation and tests).
+/// Starts one level from the lobby the way the tutorial's direct start does: the level is set up, one life goes on
+/// deposit, the screen fades to black, and the level scene loads with the level's rules and a saved profile
+/// (automation: <c>--play-level</c>).
 /// </summary>
 public class LevelDirectStart : SceneComponent
 {
-    public const string SceneName = "PlayLevel";
+    private static int _LevelIndex = -1;
+    private static bool _Armed;
 
-    public static int LevelIndex;
-
-    /// <summary>Runs once the profile exists, before the level is set up (tools and tests prepare the player here).</summary>
+    /// <summary>Runs once the lobby is there, before the level is set up (tools prepare the player here).</summary>
     public static Action? BeforeStart;
 
-    public static void Register() =>
-        SceneManager.Register(SceneName, _ => new SceneObject("LevelDirectStart").AddComponent<LevelDirectStart>());
+    /// <summary>The level the next lobby starts; -1 when none.</summary>
+    public static int LevelIndex => _LevelIndex;
+
+    /// <summary>The first lobby that opens starts level <paramref name="levelIndex"/>.</summary>
+    public static void Arm(int levelIndex)
+    {
+        _LevelIndex = levelIndex;
+        if (_Armed)
+            return;
+        _Armed = true;
+        SceneManager.SceneLoaded += LoadedHandler;
+    }
+
+    private static void LoadedHandler(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.Name != SceneName.Lobby || _LevelIndex < 0)
+            return;
+        SceneManager.SceneLoaded -= LoadedHandler;
+        _Armed = false;
+        new SceneObject("LevelDirectStart").AddComponent<LevelDirectStart>();
+    }
 
     protected override void Start()
     {
-        Globals.SetScreenShape(Screen.Width, Screen.Height);
-        if (DataBase.Instance is null)
-        {
-            var holder = new SceneObject("DataBase");
-            holder.AddComponent<DataBase>();
-            SceneObject.KeepAcrossScenes(holder);
-        }
-        if (Profile.Instance is null)
-            Profile.Initialize();
+        var index = _LevelIndex;
+        _LevelIndex = -1;
         BeforeStart?.Invoke();
         var levels = DataBase.MetagameConfig.Levels;
-        if (LevelIndex < 0 || LevelIndex >= levels.Length)
+        if (index >= levels.Length)
         {
-            Log.Error("No level " + LevelIndex + ": the configuration has " + levels.Length);
+            Log.Error("No level " + index + ": the configuration has " + levels.Length);
             return;
         }
-        GameOptions.SetupLevel(LevelIndex);
+        GameOptions.SetupLevel(index);
         Profile.PutLifeOnDeposite();
-        HogRules.Initialize();
-        Profile.Save(false);
-        SceneManager.LoadScene(Shell.SceneName.Hog);
+        if (BlackDialog.Instance is not { } black)
+        {
+            GameAPI.LoadHog();
+            return;
+        }
+        black.Show(false, () =>
+        {
+            black.Hide(false);
+            GameAPI.LoadHog();
+        }, 0f);
     }
 }

@@ -1,37 +1,37 @@
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>
-/// The level's calls into the application shell (input blocking, sounds, fades, the way back to the lobby) in one
-/// place, so the level runs while parts of the shell are still being written: each missing part is logged once and
-/// the level goes on as if it had answered.
+/// The level's calls into the application shell (input blocking, sounds, texts) in one place; a part the shell has
+/// not got yet is logged once and the level goes on as if it had answered.
 /// </summary>
 internal static class LevelShell
 {
     private static readonly HashSet<string> Noted = [];
 
-    public static int BlockCount { get; private set; }
+    public static List<SoundName> SoundsPlayed { get; } = [];
 
-    public static List<string> SoundsPlayed { get; } = [];
+    public static void Block() => UIManager.Instance?.Block();
 
-    public static void Block()
-    {
-        BlockCount++;
-        Note("UIManager.Block");
-    }
+    public static void Unblock() => UIManager.Instance?.Unblock();
 
-    public static void Unblock()
-    {
-        BlockCount = Math.Max(0, BlockCount - 1);
-        Note("UIManager.Unblock");
-    }
+    public static bool InputBlocked => UIManager.Instance?.Blocked == true;
 
-    public static void PlaySound(string name)
+    public static void PlaySound(SoundName name)
     {
         SoundsPlayed.Add(name);
-        Note("Sound");
+        Sound.Play(name);
+    }
+
+    /// <summary>The find sound of a run of straight finds (1 to 12).</summary>
+    public static void PlayItem(int straightItems)
+    {
+        SoundsPlayed.Add(SoundName.Item1 + (straightItems - 1));
+        Sound.PlayItem(straightItems);
     }
 
     public static bool SoundOn => Profile.Instance is null || Profile.Sound;
+
+    public static string Text(StringName name) => Localization.Get(name);
 
     public static void Note(string name)
     {
@@ -39,16 +39,8 @@ internal static class LevelShell
             NotBuiltYet.Log(name);
     }
 
-    /// <summary>A general text; its id until the localization tables are wired in.</summary>
-    public static string Text(StringName name)
-    {
-        Note("Localization");
-        return name.ToString();
-    }
-
     internal static void Reset()
     {
-        BlockCount = 0;
         SoundsPlayed.Clear();
         Noted.Clear();
     }

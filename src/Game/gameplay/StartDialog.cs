@@ -26,9 +26,9 @@ public class StartDialog : SceneComponent
 
     private IEnumerator StartSequence()
     {
-        while (LevelSceneLoader.Instance is not { IsLoaded: true })
+        while (HogLoader.Instance is not { IsLoaded: true })
             yield return null;
-        LevelShell.Note("LobbyLoader.StartLoadLobby");
+        LobbyLoader.StartLoadLobby();
         Show();
     }
 
@@ -48,6 +48,8 @@ public class StartDialog : SceneComponent
             return;
         }
         Button?.SetActive(true);
+        if (BlackDialog.Instance is { } black)
+            black.Show(true, () => black.Hide(true), 0f);
         OnPlay();
     }
 
@@ -64,14 +66,12 @@ public class StartDialog : SceneComponent
         LocationAPI.Instance?.GameDialog?.Play();
     }
 
+    /// <summary>A level that cannot be played costs nothing: the life goes back and the held lobby opens.</summary>
     private static void BackToLobby(string why)
     {
         Log.Error("Level " + (GameOptions.LevelIndex + 1) + " cannot start: " + why + "; back to the lobby");
         if (Profile.Instance is not null && Profile.LifeOnDeposite)
             Profile.TakeLifeFromDeposite(true);
-        if (SceneManager.IsRegistered(SceneName.Lobby))
-            SceneManager.LoadScene(SceneName.Lobby);
-        else
-            LevelShell.Note("Lobby scene");
+        LobbyLoader.ActivateLobby(true, false);
     }
 }

@@ -16,7 +16,7 @@ public static class GameScenes
         SceneManager.Register(SceneName.CleanupLoader, _ => BuildLoading<CleanupLoader>("CleanupLoader"));
         SceneManager.Register(SceneName.ProfileLoader, _ => BuildLoading<ProfileLoader>("ProfileLoader"));
         SceneManager.Register(SceneName.Lobby, _ => BuildLobby());
-        SceneManager.Register(SceneName.Hog, _ => BuildLevel<HogLoader>("HogLoader"));
+        SceneManager.Register(SceneName.Hog, _ => HogLevelScene.Build());
         SceneManager.Register(SceneName.Challenge, _ => BuildLevel<ChallengePlaceholder>("ChallengeController"));
     }
 

@@ -3,13 +3,14 @@ using Brambleway.Engine.Scenes;
 using Brambleway.Game.Data;
 using Brambleway.Game.Gameplay;
 using Brambleway.Game.Shell;
+using Brambleway.Game.UI;
 using Brambleway.Tests.Data;
 using Brambleway.Tests.Support;
 
 namespace Brambleway.Tests.Gameplay;
 
 /// <summary>Each in-level booster on a player past the tutorial steps that unlock it, on the fixture location.</summary>
-public sealed class BoosterTests : EngineTest
+public sealed class BoosterTests : EngineTest, IDisposable
 {
     private readonly DataTestEnvironment _Env = new();
 
@@ -22,10 +23,10 @@ public sealed class BoosterTests : EngineTest
         Globals.SetScreenShape(1280, 720);
     }
 
-    public new void Dispose()
+    void IDisposable.Dispose()
     {
+        Dispose();
         _Env.Dispose();
-        base.Dispose();
     }
 
     private GameHogDialog Start(LevelBaseConfig config)
@@ -35,9 +36,9 @@ public sealed class BoosterTests : EngineTest
         GameOptions.SetupCustom(config, FixtureLocation.Name, 120f);
         HogRules.Initialize();
         FixtureLocation.Register();
-        HogLevelScene.Register();
+        SceneManager.Register(SceneName.Hog, _ => HogLevelScene.Build());
         SceneManager.LoadScene(SceneName.Hog);
-        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true, 300);
+        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true && UIManager.Instance?.Blocked == false, 300);
         return GameHogDialog.Instance!;
     }
 
@@ -145,9 +146,9 @@ public sealed class BoosterTests : EngineTest
         GameOptions.SetupCustom(new LevelBaseConfig { GameType = LocationGameType.Pairs, RequiredPairsItems = 3 }, FixtureLocation.Name, 120f);
         HogRules.Initialize();
         FixtureLocation.Register(record);
-        HogLevelScene.Register();
+        SceneManager.Register(SceneName.Hog, _ => HogLevelScene.Build());
         SceneManager.LoadScene(SceneName.Hog);
-        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true, 300);
+        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true && UIManager.Instance?.Blocked == false, 300);
         var dialog = GameHogDialog.Instance!;
         var world = HogScene.Instance!.World!;
         dialog.Layout!.CompassButton!.OnClick();

@@ -3,13 +3,14 @@ using Brambleway.Engine.Scenes;
 using Brambleway.Game.Data;
 using Brambleway.Game.Gameplay;
 using Brambleway.Game.Shell;
+using Brambleway.Game.UI;
 using Brambleway.Tests.Data;
 using Brambleway.Tests.Support;
 
 namespace Brambleway.Tests.Gameplay;
 
 /// <summary>The level core and the hidden-object mode on the real level scene over the fixture location.</summary>
-public sealed class LevelCoreTests : EngineTest
+public sealed class LevelCoreTests : EngineTest, IDisposable
 {
     private readonly DataTestEnvironment _Env = new();
 
@@ -20,10 +21,10 @@ public sealed class LevelCoreTests : EngineTest
         Globals.SetScreenShape(1280, 720);
     }
 
-    public new void Dispose()
+    void IDisposable.Dispose()
     {
+        Dispose();
         _Env.Dispose();
-        base.Dispose();
     }
 
     private GameHogDialog Start(LevelBaseConfig config, float time = 120f)
@@ -34,9 +35,9 @@ public sealed class LevelCoreTests : EngineTest
         GameOptions.SetupCustom(config, FixtureLocation.Name, time);
         HogRules.Initialize();
         FixtureLocation.Register();
-        HogLevelScene.Register();
+        SceneManager.Register(SceneName.Hog, _ => HogLevelScene.Build());
         SceneManager.LoadScene(SceneName.Hog);
-        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true, 300);
+        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true && UIManager.Instance?.Blocked == false, 300);
         return GameHogDialog.Instance!;
     }
 
