@@ -126,7 +126,8 @@ public sealed class LocationBuilder
             chosen.Add(key);
         }
         var required = theme.Required ?? [];
-        var rest = chosen.Where(k => !required.Contains(k)).OrderBy(_ => rng.Next()).ToList();
+        // Big things take the big classes and small things the small ones, so a ring never dwarfs a television.
+        var rest = chosen.Where(k => !required.Contains(k)).Select(k => (k, r: rng.Next())).OrderBy(x => SizeRank(x.k)).ThenBy(x => x.r).Select(x => x.k).ToList();
         var ordered = required.Concat(rest).ToList();
         var result = new List<(string, int)>();
         int index = 0;
@@ -138,6 +139,12 @@ public sealed class LocationBuilder
             result.Add((ordered[index++], 2));
         return result;
     }
+
+    static readonly HashSet<string> BigThings = [.. Themes.Split("bicycle television guitar telescope ladder suitcase drum accordion basket bucket broom watermelon pumpkin christmas_tree snowman parasol canoe sailboat toolbox skateboard airplane helicopter locomotive toy_car backpack dress laptop microscope teapot stew frying_pan cart wastebasket extinguisher piano_keys saxophone trumpet violin banjo lantern mirror picture globe scales amphora life_ring anchor pinata kite rocket sled skis helmet shield swords teddy_bear radio movie_camera pineapple cake bread baguette books briefcase umbrella top_hat sun_hat boot hiking_boot handbag tshirt scooter roller_skate fishing_rod bowling potted_plant sunflower cactus octopus turtle duck owl cat dog rabbit rooster parrot penguin log")];
+
+    static readonly HashSet<string> SmallThings = [.. Themes.Split("ring safety_pin paperclip pushpin key old_key coin bolt dice chess_pawn thread ladybug ant bee snail candy cherries strawberry peanuts garlic chestnut egg cookie crayon pencil battery gem medal ticket label feather leaves clover maple_leaf seashell spoon chopsticks lollipop yoyo toothbrush soap sponge lotion stopwatch computer_mouse phone glasses sunglasses tie socks magnet screwdriver wrench candle light_bulb salt knife fountain_pen paintbrush ruler scissors padlock compass puzzle butterfly caterpillar spider mouse lizard kiwi lemon cupcake chili tennis ping_pong shuttlecock snowflake juice ribbon")];
+
+    static int SizeRank(string key) => BigThings.Contains(key) ? 0 : SmallThings.Contains(key) ? 2 : 1;
 
     Piece MakeItem(string key, string name, int difficulty, Random rng)
     {

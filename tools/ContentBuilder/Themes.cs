@@ -30,7 +30,9 @@ public static class Themes
         ["travel"] = S("suitcase cart ticket map compass camera backpack"),
     };
 
-    static string[] S(string keys) => keys.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    static string[] S(string keys) => Split(keys);
+
+    public static string[] Split(string keys) => keys.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     static readonly string[] GardenScenery = ["🌳", "🌿", "🪨", "🌾", "🪵", "🌲", "🛖", "🪺"];
 
