@@ -101,8 +101,9 @@ internal static class Gallery
             Panel("Track", Skin.Inset).At(Anchor.Top, 0f, -110f).Size(370f, 110f).Add(
                 Picture("Tweened Coin", InlineSprites.Get(null, 3)).At(Anchor.Left, 50f, 0f).Size(80f, 80f)),
             Panel("Burst Area", Skin.Inset).At(Anchor.Top, 0f, -240f).Size(370f, 160f).Add(
-                Picture("Gem", InlineSprites.Get(null, 4)).At(Anchor.Center).Size(90f, 90f),
-                Node("Burst").At(Anchor.Center).Size(10f, 10f).With<ParticleEffect>(p =>
+                Picture("Gem", InlineSprites.Get(null, 4)).At(Anchor.Center, -100f, 0f).Size(90f, 90f),
+                Text("Wavy", "Sparkle!", 40f, Skin.Colors.OrangeDark).At(Anchor.Center, 70f, 0f).Size(200f, 60f),
+                Node("Burst").At(Anchor.Center, -100f, 0f).Size(10f, 10f).With<ParticleEffect>(p =>
                 {
                     p.Sprite = Skin.Sparkle;
                     p.Color = Skin.Colors.Gold;

@@ -36,6 +36,8 @@ internal sealed class GalleryDirector : SceneComponent
         var link = _Canvas.Find<Label>("Line 0");
         if (link is not null)
             link.SceneObject.AddComponent<GalleryLinkLogger>();
+        if (_Canvas.Find<Label>("Wavy") is { } wavy)
+            wavy.ModifyGlyphs = Wave;
         Slide();
         StartSequence(WindowLoop());
     }
@@ -47,6 +49,24 @@ internal sealed class GalleryDirector : SceneComponent
             return;
         _NextBurst = 1.6f;
         _Burst.Play();
+    }
+
+    /// <summary>Lifts each letter on a travelling wave and tilts it along the slope: per-character vertex access.</summary>
+    private static void Wave(Brambleway.Engine.Text.LaidText text)
+    {
+        var t = Time.SinceStart * 4f;
+        for (var i = 0; i < text.Glyphs.Count; i++)
+        {
+            var g = text.Glyphs[i];
+            var mid = new Vector2((g.BottomLeft.X + g.TopRight.X) / 2f, g.Baseline);
+            var lift = MathF.Sin(t + mid.X * 0.04f) * 8f;
+            var tilt = Matrix3x2.CreateRotation(-MathF.Cos(t + mid.X * 0.04f) * 0.25f, mid) * Matrix3x2.CreateTranslation(0f, -lift);
+            g.BottomLeft = Vector2.Transform(g.BottomLeft, tilt);
+            g.TopLeft = Vector2.Transform(g.TopLeft, tilt);
+            g.TopRight = Vector2.Transform(g.TopRight, tilt);
+            g.BottomRight = Vector2.Transform(g.BottomRight, tilt);
+            text.Glyphs[i] = g;
+        }
     }
 
     private void Slide()
