@@ -8,7 +8,7 @@ public static class Sounds
     /// <summary>Member names of the game's sound list, in clip order.</summary>
     public static readonly string[] Names = Enum.GetNames<Brambleway.Game.Shell.SoundName>().Where(n => n != "Count").ToArray();
 
-    public const float EffectRms = -16f, MusicRms = -19f;
+    public const float EffectRms = -16f, MusicRms = -23f;
 
     public static void BuildAll(string contentRoot)
     {
@@ -17,10 +17,11 @@ public static class Sounds
             var s = Effect(Names[i], i);
             Wav.Write(Path.Combine(contentRoot, "sounds", $"{i:00}_{Names[i]}.wav"), Wav.Level(s.Buffer, s.Rate, EffectRms), s.Rate);
         }
+        // Tracks are levelled over their whole length, so one track is as loud as the next.
         for (int t = 0; t < Music.Tracks.Length; t++)
         {
             var s = Music.Render(Music.Tracks[t], t);
-            Wav.Write(Path.Combine(contentRoot, "music", $"track_{t + 1}.wav"), Wav.Level(s.Buffer, s.Rate, MusicRms, -3f, 0.5f, 1.5f), s.Rate);
+            Wav.Write(Path.Combine(contentRoot, "music", $"track_{t + 1}.wav"), Wav.Level(s.Buffer, s.Rate, MusicRms, -3f, 0.5f, 1.5f, windowSeconds: 1000), s.Rate);
         }
     }
 

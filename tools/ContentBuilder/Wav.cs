@@ -4,14 +4,14 @@ namespace Brambleway.ContentBuilder;
 public static class Wav
 {
     /// <summary>
-    /// Scales the sound so its loudest 50 ms reach <paramref name="rmsDb"/> dBFS, without letting a peak pass
+    /// Scales the sound so its loudest window (50 ms by default) reaches <paramref name="rmsDb"/> dBFS, without letting a peak pass
     /// <paramref name="peakDb"/>; trims silence at the end and fades both ends.
     /// </summary>
-    public static float[] Level(float[] samples, int rate, float rmsDb, float peakDb = -1f, float fadeIn = 0.003f, float fadeOut = 0.02f)
+    public static float[] Level(float[] samples, int rate, float rmsDb, float peakDb = -1f, float fadeIn = 0.003f, float fadeOut = 0.02f, float windowSeconds = 0.05f)
     {
         double mean = samples.Average(s => (double)s);
         var x = samples.Select(s => (float)(s - mean)).ToArray();
-        int window = Math.Min(rate / 20, x.Length);
+        int window = Math.Min((int)(rate * windowSeconds), x.Length);
         double best = 1e-9, sum = 0;
         for (int i = 0; i < x.Length; i++)
         {
