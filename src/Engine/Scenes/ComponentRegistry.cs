@@ -20,21 +20,30 @@ internal static class ComponentRegistry
 
     public static void Register(SceneComponent c)
     {
+        c.Slots = (All.Count, -1, -1);
         All.Add(c);
         var (step, late) = OverridesOf(c.GetType());
         if (step)
+        {
+            c.Slots.Step = Steppers.Count;
             Steppers.Add(c);
+        }
         if (late)
+        {
+            c.Slots.Late = LateSteppers.Count;
             LateSteppers.Add(c);
+        }
     }
 
     public static void Unregister(SceneComponent c)
     {
-        if (!c.IsWoken)
+        if (!c.IsWoken || c.Slots.All < 0)
             return;
-        Clear(All, c);
-        Clear(Steppers, c);
-        Clear(LateSteppers, c);
+        // Slots keep removal constant-time, so unloading a large scene stays cheap.
+        Clear(All, c.Slots.All, c);
+        Clear(Steppers, c.Slots.Step, c);
+        Clear(LateSteppers, c.Slots.Late, c);
+        c.Slots = (-1, -1, -1);
         _Removed++;
     }
 
@@ -102,9 +111,9 @@ internal static class ComponentRegistry
         }
         if (_Removed > 64 && _Removed > All.Count / 4)
         {
-            All.RemoveAll(static c => c is null);
-            Steppers.RemoveAll(static c => c is null);
-            LateSteppers.RemoveAll(static c => c is null);
+            Compact(All, static (c, i) => c.Slots.All = i);
+            Compact(Steppers, static (c, i) => c.Slots.Step = i);
+            Compact(LateSteppers, static (c, i) => c.Slots.Late = i);
             _Removed = 0;
         }
     }
@@ -130,11 +139,17 @@ internal static class ComponentRegistry
         }
     }
 
-    private static void Clear(List<SceneComponent?> list, SceneComponent c)
+    private static void Clear(List<SceneComponent?> list, int slot, SceneComponent c)
     {
-        var i = list.IndexOf(c);
-        if (i >= 0)
-            list[i] = null;
+        if (slot >= 0 && slot < list.Count && ReferenceEquals(list[slot], c))
+            list[slot] = null;
+    }
+
+    private static void Compact(List<SceneComponent?> list, Action<SceneComponent, int> setSlot)
+    {
+        list.RemoveAll(static c => c is null);
+        for (var i = 0; i < list.Count; i++)
+            setSlot(list[i]!, i);
     }
 
     private static (bool Step, bool Late) OverridesOf(Type type)

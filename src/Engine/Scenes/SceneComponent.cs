@@ -33,6 +33,7 @@ public abstract class SceneComponent
     internal bool IsDestroyed;
     internal bool DestroyRequested;
     internal bool StartQueued;
+    internal (int All, int Step, int Late) Slots = (-1, -1, -1);
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _Owner ?? throw new InvalidOperationException("The component is not attached to an object");
@@ -140,6 +141,7 @@ public abstract class SceneComponent
         var copy = (SceneComponent)MemberwiseClone();
         copy._Owner = owner;
         copy.IsWoken = copy.IsStarted = copy.EnabledState = copy.IsDestroyed = copy.DestroyRequested = copy.StartQueued = false;
+        copy.Slots = (-1, -1, -1);
         return copy;
     }
 
