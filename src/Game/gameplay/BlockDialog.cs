@@ -1,12 +1,13 @@
+using System.Globalization;
 using Brambleway.Engine.UI;
 
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>
 /// The misclick lock: after too many misses it covers the play area for <see cref="Globals.MissBlockBan"/> seconds
-/// while the clock keeps running. Its window and caption come with the level flow; this keeps the lock itself.
+/// while the clock keeps running. It does not answer the back key. Hidden when it wakes.
 /// </summary>
-public class BlockDialog : SceneComponent
+public class BlockDialog : Dialog
 {
     public Label? Caption;
 
@@ -16,11 +17,14 @@ public class BlockDialog : SceneComponent
 
     public int ShowCount { get; private set; }
 
-    public bool IsVisible => SceneObject.ActiveSelf;
-
     public float TimeLeft => _Timer;
 
-    protected override void Wake() => Instance = this;
+    protected override void Wake()
+    {
+        base.Wake();
+        Instance = this;
+        base.Hide();
+    }
 
     protected override void OnDestroy()
     {
@@ -28,32 +32,26 @@ public class BlockDialog : SceneComponent
             Instance = null;
     }
 
-    protected override void Start()
-    {
-        if (ShowCount == 0)
-            SceneObject.SetActive(false);
-    }
-
-    public void Show()
+    public override void Show()
     {
         ShowCount++;
+        base.Show();
         _Timer = Globals.MissBlockBan;
-        SceneObject.SetActive(true);
         SetPlayArea(false);
         Refresh();
     }
 
-    public void Hide()
+    public override void Hide()
     {
         if (!SceneObject.ActiveSelf)
             return;
-        SceneObject.SetActive(false);
+        base.Hide();
         SetPlayArea(true);
     }
 
     protected override void Step()
     {
-        _Timer -= Time.DeltaTime;
+        _Timer = Math.Max(0f, _Timer - Time.DeltaTime);
         Refresh();
         if (_Timer <= 0f)
             Hide();
@@ -62,7 +60,7 @@ public class BlockDialog : SceneComponent
     private void Refresh()
     {
         if (Caption is not null)
-            Caption.Text = ((int)Math.Ceiling(Math.Max(_Timer, 0f))).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Caption.Text = LevelFlow.Format(StringName.HogContinue, ((int)Math.Ceiling(_Timer)).ToString(CultureInfo.InvariantCulture));
     }
 
     private static void SetPlayArea(bool on)

@@ -364,7 +364,10 @@ public class GameDialog : Dialog
             _TimeBonus = DataBase.MetagameConfig.GetBonus(_Timer);
             _TotalScore = _Score + _TimeBonus;
             Log.Info("Level won: score " + _Score + ", time bonus " + _TimeBonus + ", total " + _TotalScore);
-            LevelShell.Note("ResultDialog");
+            if (ResultDialog.Instance is { } result)
+                result.Show();
+            else
+                LevelShell.Note("ResultDialog");
             return;
         }
         var location = GameOptions.LevelBaseConfig?.GameType == LocationGameType.Cards ? "Cards" : GameOptions.LocationSceneName ?? "";
@@ -377,11 +380,14 @@ public class GameDialog : Dialog
         var challenge = DataBase.MetagameConfig.Challenges[GameOptions.ChallengeIndex];
         if (GameOptions.ChallengeStage >= challenge.Challenges.Length - 1)
         {
-            LevelShell.Note("ChallengeWinDialog");
+            if (ChallengeWinDialog.Instance is { } won)
+                won.Show();
+            else
+                LevelShell.Note("ChallengeWinDialog");
             return;
         }
         GameOptions.NextChallengeStage();
-        LevelShell.Note("BlackDialog (to the next challenge stage)");
+        LevelFlow.FadeToBlack(() => SceneManager.LoadScene(SceneName.Challenge));
     }
 
     public virtual void Loose()
@@ -401,7 +407,10 @@ public class GameDialog : Dialog
         if (_UseTimer)
             StopEndTimer();
         BlockDialog.Instance?.Hide();
-        LevelShell.Note("LooseDialog");
+        if (LooseDialog.Instance is { } loose)
+            loose.Show();
+        else
+            LevelShell.Note("LooseDialog");
     }
 
     public virtual void Pause(bool value)
@@ -437,9 +446,21 @@ public class GameDialog : Dialog
             return;
         LevelShell.PlaySound(SoundName.Click);
         Pause(true);
-        // The pause window comes with the level flow; until then the level goes on at once.
-        LevelShell.Note("PauseDialog");
-        Pause(false);
+        if (PauseDialog.Instance is not { } pause)
+        {
+            LevelShell.Note("PauseDialog");
+            Pause(false);
+            return;
+        }
+        void BeforeClosed() => pause.BeforeClosedEvent -= BeforeClosed;
+        void Closed()
+        {
+            pause.ClosedEvent -= Closed;
+            Pause(false);
+        }
+        pause.BeforeClosedEvent += BeforeClosed;
+        pause.ClosedEvent += Closed;
+        pause.Show();
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -4,8 +4,8 @@ namespace Brambleway.Game.Gameplay;
 
 /// <summary>
 /// The objects of the level scene "Hog": the location loader, the world camera, the canvas with the play area and
-/// both HUD layouts (normal: a bar along the bottom; wide: a column on the right), the hidden-object mode, the start
-/// window, the misclick lock, the level hub with its effect templates, and the shared windows on top.
+/// both HUD layouts (normal: a bar along the bottom; wide: a column on the right), the hidden-object mode, the flow
+/// and result windows, the level hub with its effect templates, and the shared windows on top.
 /// </summary>
 public static class HogLevelScene
 {
@@ -57,16 +57,7 @@ public static class HogLevelScene
         dialog.Compass.Arrow = arrow.AddComponent<Image>();
         dialog.Compass.Arrow.Sprite = Skin.Arrow;
 
-        var block = Rect("BlockDialog", canvasObject);
-        block.RectTransform!.Stretch();
-        block.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
-        var blockDialog = block.AddComponent<BlockDialog>();
-        blockDialog.Caption = Text("Caption", block, 64f, Skin.Colors.TextLight);
-        blockDialog.Caption.RectTransform!.SizeDelta = new Vector2(600f, 120f);
-
-        var start = Rect("StartDialog", canvasObject);
-        start.AddComponent<StartDialog>().Button = Rect("Button", start);
-
+        FlowWindowsLayout.Build(canvasObject);
         WindowFactory.AddSharedWindows(canvasObject, loadingScreens: false);
 
         if (AutoPick)

@@ -1,20 +1,34 @@
 using System.Collections;
+using Brambleway.Engine.UI;
 
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>
-/// The level's start window: waits for the location scene, shows the mode window and starts the level in the same
-/// frame; the mode's Play follows when the start animation ends. A level that cannot start goes back to the lobby.
+/// The level's start window: waits for the location scene, starts preloading the lobby, shows the mode window and
+/// starts the level in the same frame; the mode's Play follows when the start animation ends. A level that cannot
+/// start goes back to the lobby.
 /// </summary>
-public class StartDialog : SceneComponent
+public class StartDialog : Dialog
 {
+    /// <summary>Seconds of the start animation when the window has none of its own.</summary>
     public const float AnimLength = 1f;
 
+    public Label? Caption;
+    public Label? Message;
     public SceneObject? Button;
+    public SimpleAnimationComponent? Anim;
 
     public static StartDialog? Instance { get; private set; }
 
-    protected override void Wake() => Instance = this;
+    protected override void Wake()
+    {
+        base.Wake();
+        Instance = this;
+        if (Caption is not null)
+            Caption.Text = LevelFlow.Text(StringName.Ready);
+        if (Message is not null)
+            Message.Text = LevelFlow.Text(StringName.PressAnywhere);
+    }
 
     protected override void OnDestroy()
     {
@@ -22,19 +36,24 @@ public class StartDialog : SceneComponent
             Instance = null;
     }
 
-    protected override void Start() => StartSequence(StartSequence());
+    protected override void Start()
+    {
+        StartSequence(StartSequence());
+    }
+
+    private static bool LocationLoaded => HogLoader.Instance?.IsLoaded ?? true;
 
     private IEnumerator StartSequence()
     {
-        while (HogLoader.Instance is not { IsLoaded: true })
+        while (!LocationLoaded)
             yield return null;
         LobbyLoader.StartLoadLobby();
         Show();
     }
 
-    public void Show()
+    public override void Show()
     {
-        SceneObject.SetActive(true);
+        base.Show();
         var mode = LocationAPI.Instance?.GameDialog;
         if (mode is null)
         {
@@ -56,20 +75,37 @@ public class StartDialog : SceneComponent
     public void OnPlay()
     {
         Button?.SetActive(false);
+        if (Anim is not null)
+        {
+            Anim.ForwardEndedEvent = AnimationEndedHandler;
+            Anim.PlayForward();
+        }
+        else
+        {
+            StartSequence(WaitAnimation());
+        }
         LocationAPI.Instance?.GameDialog?.PrePlay();
-        StartSequence(AfterAnimation());
     }
 
-    private IEnumerator AfterAnimation()
+    private IEnumerator WaitAnimation()
     {
         yield return Wait.Seconds(AnimLength);
+        AnimationEndedHandler();
+    }
+
+    private void AnimationEndedHandler()
+    {
+        if (Anim is not null)
+            Anim.ForwardEndedEvent = null;
+        Hide();
         LocationAPI.Instance?.GameDialog?.Play();
     }
 
     /// <summary>A level that cannot be played costs nothing: the life goes back and the held lobby opens.</summary>
-    private static void BackToLobby(string why)
+    private void BackToLobby(string why)
     {
         Log.Error("Level " + (GameOptions.LevelIndex + 1) + " cannot start: " + why + "; back to the lobby");
+        Hide();
         if (Profile.Instance is not null && Profile.LifeOnDeposite)
             Profile.TakeLifeFromDeposite(true);
         LobbyLoader.ActivateLobby(true, false);

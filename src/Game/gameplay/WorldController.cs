@@ -353,7 +353,8 @@ public class WorldController : SceneComponent, IPointerDownHandler, IPointerUpHa
 
     private void Pick(Vector2 screenPoint)
     {
-        if (Enabled)
+        // A tap that began before a block (a win sequence, a fade) ends neither as a pick nor as a miss.
+        if (Enabled && UIManager.Instance is not { Blocked: true })
             _HogWorld?.PickItemByPosition(screenPoint);
     }
 

@@ -1,0 +1,61 @@
+using Brambleway.Engine.UI;
+
+namespace Brambleway.Game.Gameplay;
+
+/// <summary>The end of a lost challenge: the life on deposit is lost; replay starts the challenge again from its first stage.</summary>
+public class ChallengeLooseDialog : DialogAnimated
+{
+    public Label? Title;
+    public Label? ReplayCaption;
+
+    public static ChallengeLooseDialog? Instance { get; private set; }
+
+    protected override void Wake()
+    {
+        base.Wake();
+        Instance = this;
+        if (Title is not null)
+            Title.Text = LevelFlow.Text(StringName.ChallengeFailed);
+        if (ReplayCaption is not null)
+            ReplayCaption.Text = LevelFlow.Text(StringName.Replay);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    protected override void Start() => base.Hide();
+
+    public override void Show()
+    {
+        base.Show();
+        Profile.TakeLifeFromDeposite(false);
+    }
+
+    public void OnReplay()
+    {
+        LevelFlow.Click();
+        if (Profile.Lives == 0)
+        {
+            FlowLinks.ShowLifePanel();
+            return;
+        }
+        Profile.PutLifeOnDeposite();
+        LevelFlow.FadeToBlack(() =>
+        {
+            GameOptions.RestartChallenge();
+            CustomAnalytics.StartChallenge();
+            SceneManager.LoadScene(SceneName.Challenge);
+        });
+    }
+
+    public void OnClose()
+    {
+        LevelFlow.Click();
+        LevelFlow.ReturnToLobby(true, false);
+    }
+
+    public override void CloseDialog() => OnClose();
+}
