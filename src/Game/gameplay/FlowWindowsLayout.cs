@@ -17,6 +17,7 @@ public static class FlowWindowsLayout
 
     public static void Build(SceneObject canvas)
     {
+        PauseButton(canvas);
         Block(canvas);
         Start(canvas);
         Pause(canvas);
@@ -30,6 +31,23 @@ public static class FlowWindowsLayout
     /// <summary>Where a window's panel sits for the screen shape.</summary>
     public static (Vector2 Position, float Scale) PanelPlace(bool wide) =>
         wide ? (new Vector2(-HogLevelScene.WidePanelWidth * 0.5f, 0f), 0.85f) : (new Vector2(0f, HogLevelScene.NormalBarHeight * 0.5f), 1f);
+
+    /// <summary>The HUD's pause button: in the top strip right of the clock, or the play area's top-left corner on wide screens.</summary>
+    private static void PauseButton(SceneObject canvas)
+    {
+        var o = Rect("PauseButton", canvas);
+        var r = o.RectTransform!;
+        r.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        r.SizeDelta = new Vector2(62f, 62f);
+        r.AnchoredPosition = Globals.WideScreen ? new Vector2(48f, -48f) : new Vector2(214f, -35f);
+        var image = o.AddComponent<Image>();
+        image.Sprite = Skin.Button(Skin.ButtonStyle.Orange);
+        image.Type = ImageType.Sliced;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.Clicked += () => LocationAPI.Instance?.GameDialog?.OnPause();
+        Text("Caption", o, 34f, Skin.Colors.TextLight, new Vector2(50f, 50f), Vector2.Zero).Text = "II";
+    }
 
     private static void Block(SceneObject canvas)
     {
