@@ -187,6 +187,8 @@ public static class FlowWindowsLayout
         var dialog = root.AddComponent<ResultDialog>();
         var size = new Vector2(760f, 600f);
         var panel = Panel(root, size);
+        // Taps on the body fall through to the skip control under it; its buttons stay on top.
+        panel.GetComponent<Image>()!.RaycastTarget = false;
         dialog.WindowGO = panel;
         dialog.Title = Header(panel, size.X);
 
@@ -242,8 +244,12 @@ public static class FlowWindowsLayout
         var skipButton = skip.AddComponent<Button>();
         skipButton.Clicked += dialog.OnSkip;
         dialog.SkipButton = skipButton;
-        ok.Button.SceneObject.SetAsLastSibling();
         panel.SetAsLastSibling();
+        foreach (var image in panel.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            if (image.GetComponent<Button>() is null)
+                image.RaycastTarget = false;
+        }
 
         var (_, scale) = PanelPlace(Globals.WideScreen);
         var group = panel.AddComponent<CanvasGroup>();
