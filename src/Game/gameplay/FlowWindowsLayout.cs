@@ -294,16 +294,7 @@ public static class FlowWindowsLayout
         return award;
     }
 
-    private static Sprite StarSprite()
-    {
-        if (Texture.Loader is not null)
-        {
-            var path = Path.Combine(App.ContentPath, "pictures", "icons", "resources", PeravinResourceName.Star + ".png");
-            if (File.Exists(path))
-                return Sprite.Load(path);
-        }
-        return Skin.Sparkle;
-    }
+    private static Sprite StarSprite() => HogLevelScene.Icon(PeravinResourceName.Star) ?? Skin.Sparkle;
 
     /// <summary>The window's whole-screen shade, which also keeps taps off the level under it.</summary>
     private static SceneObject Root(SceneObject canvas, string name, float shade)
