@@ -23,12 +23,52 @@ internal static class ServicesPreview
             new PurchaseWindow().Ask(product, _ => { });
         }));
         SceneManager.Register("PreviewSignIn", _ => Backdrop(() => new SignInWindow().Ask("Facebook", _ => { })));
+        SceneManager.Register("PreviewBoosterPanel", _ => Backdrop(() =>
+        {
+            var panel = ResourcePanel.Build(GameWorld());
+            panel.Setup(PeravinResourceName.Hint, true);
+            panel.Show();
+        }));
+        SceneManager.Register("PreviewShopPanel", _ => Backdrop(() => ShopPanel.Build(GameWorld()).Show()));
+        SceneManager.Register("PreviewLootbox", _ => Backdrop(() =>
+        {
+            var panel = LootboxPanel.Build(GameWorld());
+            panel.Show(new PeravinAwardInstanceConfig { Gems = 2, Coins = 300, ResourceNames = [PeravinResourceName.Compass] }, true);
+        }));
+    }
+
+    /// <summary>A profile and a canvas with the shared windows, as the lobby has them.</summary>
+    private static SceneObject GameWorld()
+    {
+        Profile.Initialize();
+        var sheet = Path.Combine(App.ContentPath, "pictures", "icons", "sprites.png");
+        if (Texture.Load(sheet) is { } t)
+            Engine.UI.InlineSprites.Register(null, [.. Enumerable.Range(0, t.Width / t.Height).Select(i => new Sprite(t, new Rect(i * t.Height, 0, t.Height, t.Height)))]);
+        var canvas = WindowFactory.Canvas();
+        WindowFactory.AddSharedWindows(canvas, false);
+        return canvas;
     }
 
     private static void Backdrop(Action open)
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Color.FromBytes(72, 142, 132);
-        open();
+        var data = new SceneObject("DataBase");
+        data.AddComponent<DataBase>();
+        data.AddComponent<Localization>().LoadTables(App.ContentPath);
+        // The scene's objects wake only once it is built; the window opens when they have.
+        data.AddComponent<Opener>().Open = open;
+    }
+
+    private sealed class Opener : SceneComponent
+    {
+        public Action? Open;
+
+        protected override void Start()
+        {
+            var open = Open;
+            Open = null;
+            open?.Invoke();
+        }
     }
 }

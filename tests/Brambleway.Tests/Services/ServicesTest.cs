@@ -28,6 +28,7 @@ public abstract class ServicesTest : EngineTest, IDisposable
         CustomAnalytics.LogEvent = null;
         BillingManager.ClearListeners();
         FacebookManager.ClearListeners();
+        ShellCalls.Reset();
         ShellCalls.Music = () => null;
         LogViewer.IsShown = false;
         CurrentPlay.Reset();
