@@ -341,9 +341,10 @@ public static class LobbyScene
         bar.Diamonds = gems.SceneObject.AddComponent<SimpleScoreCounterComponent>();
         bar.Buttons = [.. bar.Elements.Select(e => e?.Find("Plus")).Where(p => p is not null)];
 
-        bar.Panels[(int)TopDialog.PanelType.Resource] = LaterPanel(root, "ResourcePanel");
+        bar.Panels[(int)TopDialog.PanelType.Resource] = ResourcePanel.Build(root);
         bar.Panels[(int)TopDialog.PanelType.Life] = LifePanel(root);
-        bar.Panels[(int)TopDialog.PanelType.Shop] = LaterPanel(root, "ShopPanel");
+        bar.Panels[(int)TopDialog.PanelType.Shop] = ShopPanel.Build(root);
+        bar.LootboxPanel = LootboxPanel.Build(root);
         bar.Panels[(int)TopDialog.PanelType.InfoStar] = Info(root, "InfoStar", bar.Elements[0]!);
         bar.Panels[(int)TopDialog.PanelType.InfoLife] = Info(root, "InfoLife", livesElement);
         foreach (var p in bar.Panels)
