@@ -93,6 +93,8 @@ public sealed class WindowHost : IGameHost, IDisposable
         LastFrameMs = (engine, submit);
     }
 
+    private bool _HadFocus;
+
     private void FeedInput()
     {
         var m = RL.GetMousePosition();
@@ -105,7 +107,10 @@ public sealed class WindowHost : IGameHost, IDisposable
         RaylibKeyboard.Feed();
         if (RL.IsKeyPressed(KeyboardKey.Escape))
             InputState.SubmitBack();
-        var away = !RL.IsWindowFocused() || RL.IsWindowMinimized();
+        // A display without a window manager never gives the window focus; only a focus once held can be lost.
+        var focused = RL.IsWindowFocused();
+        _HadFocus |= focused;
+        var away = (_HadFocus && !focused) || RL.IsWindowMinimized();
         if (away != _WasAway)
         {
             _WasAway = away;
