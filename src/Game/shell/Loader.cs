@@ -63,7 +63,10 @@ public class Loader : SceneComponent
             AnalyticsManager.Instance?.Subscribe();
         }
         Log.Info("Start-up: texts");
+        // Duration texts follow every later language change too.
+        DataHooks.LanguageChanged = Localization.Initialize;
         Localization.Initialize();
+        InlineIcons.Register();
         Log.Info("Start-up: consent");
         PlatformServices.Consent.StartFlow(ConsentFinished);
         Log.Info("Start-up: tweens");

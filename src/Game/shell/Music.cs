@@ -74,8 +74,6 @@ public class Music : SceneComponent
 
     protected override void Step()
     {
-        // Nothing else advances the audio streams' clocks yet.
-        AudioSystem.Update(Time.DeltaTime);
         if (_Off || !MusicOn)
             return;
         var source = BackgroundAudioSource;

@@ -25,7 +25,7 @@ internal static class Gallery
     private static void Build(Scene scene)
     {
         _ = scene;
-        RegisterIcons();
+        InlineIcons.Register();
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Color.FromBytes(72, 142, 132);
 
@@ -113,18 +113,6 @@ internal static class Gallery
                 .At(Anchor.Top, 0f, -420f).Size(370f, 120f),
             Button("Open", "Window", Skin.ButtonStyle.Blue).At(Anchor.Bottom, -95f, 40f).Size(180f, 78f),
             Button("Video", "Video", Skin.ButtonStyle.Orange).At(Anchor.Bottom, 95f, 40f).Size(180f, 78f));
-
-    private static void RegisterIcons()
-    {
-        var sheet = Path.Combine(App.ContentPath, "pictures", "icons", "sprites.png");
-        if (Texture.Load(sheet) is { } t)
-        {
-            var size = t.Height;
-            InlineSprites.Register(null, [.. Enumerable.Range(0, t.Width / size).Select(i => new Sprite(t, new Rect(i * size, 0, size, size), name: "icon " + i))]);
-        }
-        if (Sprite.Load(Path.Combine(App.ContentPath, "pictures", "icons", "key_1.png")) is { } key)
-            InlineSprites.Register("key_1", [key]);
-    }
 
     private static Dictionary<string, List<string>> ReadTexts()
     {

@@ -84,6 +84,9 @@ public class MessageBoxDialog : Dialog
             if (Math.Abs(Message.FontSize - fontSize) > 0.001f)
                 Message.FontSize = fontSize;
             var rt = Message.RectTransform;
+            // The icon stands left of the message; the message moves over to make room for it.
+            if (rt is not null)
+                rt.AnchoredPosition = new Vector2(iconSprite is null ? 0f : 90f, rt.AnchoredPosition.Y);
             if (fixedWidth)
             {
                 MessageGroupControlsWidth = false;

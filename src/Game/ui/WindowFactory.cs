@@ -106,8 +106,10 @@ public static class WindowFactory
         var box = root.AddComponent<MessageBoxDialog>();
         var shade = Image(root, "Fullscreen", new Color(0f, 0f, 0f, 0.6f), Vector2.Zero, Vector2.Zero, stretch: true, raycast: true);
         shade.SceneObject.AddComponent<UIButton>().OnClick = box.OnFullscreen;
+        // The border frames the whole box, so it reads right with or without an icon.
+        var border = Image(root, "IconBorder", new Color(0.55f, 0.4f, 0.25f), new Vector2(896f, 436f), Vector2.Zero);
+        box.IconBorder = border.SceneObject;
         var panel = Image(root, "Panel", new Color(0.96f, 0.91f, 0.8f), new Vector2(880f, 420f), Vector2.Zero, raycast: true);
-        box.IconBorder = Image(panel.SceneObject, "IconBorder", new Color(0.55f, 0.4f, 0.25f), new Vector2(180f, 180f), new Vector2(-320f, 20f)).SceneObject;
         box.Icon = Image(panel.SceneObject, "Icon", Color.White, new Vector2(160f, 160f), new Vector2(-320f, 20f));
         var titlePanel = Image(panel.SceneObject, "TitlePanel", new Color(0.45f, 0.3f, 0.2f), new Vector2(600f, 70f), new Vector2(0f, 200f));
         box.TitlePanel = titlePanel.SceneObject;
@@ -124,9 +126,10 @@ public static class WindowFactory
         box.RedCancelButton = red.SceneObject;
         box.RedCancelCaption = Text(red.SceneObject, "RedCancelCaption", 32f, new Vector2(220f, 60f), Vector2.Zero);
         var rt = panel.RectTransform!;
+        var borderRt = border.RectTransform!;
         box.Anim = Animation(root, "Show", BoxOpenLength, t =>
         {
-            rt.LocalScale = new Vector3(0.7f + 0.3f * t, 0.7f + 0.3f * t, 1f);
+            rt.LocalScale = borderRt.LocalScale = new Vector3(0.7f + 0.3f * t, 0.7f + 0.3f * t, 1f);
             shade.Color = shade.Color.WithAlpha(0.6f * t);
         });
         return box;
