@@ -80,6 +80,7 @@ public static class ServicesSetup
         AppMetricaManager.Service = new JournalProductAnalytics(journal);
         FirebaseManager.Service = new JournalEventAnalytics(journal);
         AppsFlyerManager.Service = new JournalAttribution(journal);
+        AppMetricaManager.ActivateAppMetrica();
 
         IAdPresenter presenter = AdsInstant ? new AutoAdPresenter { Instant = true } : adWindow;
         AdsManager.Mediation = new LocalAdMediation(presenter);

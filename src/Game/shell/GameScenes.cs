@@ -38,7 +38,12 @@ public static class GameScenes
         managers.AddComponent<BillingManager>();
         managers.AddComponent<FacebookManager>();
         managers.AddComponent<AppsFlyerManager>();
+        managers.AddComponent<AchievementSubmitLogic>();
         managers.AddComponent<AchievementFeature>();
+        managers.AddComponent<AppMetricaManager>();
+        managers.AddComponent<GooglePlayGamesManager>();
+        managers.AddComponent<AvatarManager>();
+        managers.AddComponent<NativeShare>();
         managers.AddComponent<ProfileManager>();
         managers.AddComponent<WebLeaderboardManager>();
         var canvas = WindowFactory.Canvas();
