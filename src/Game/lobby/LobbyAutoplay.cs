@@ -86,6 +86,13 @@ public sealed class LobbyAutoplay : SceneComponent
             StepClick();
             return;
         }
+        if (!_Quitting && SceneObject.FindActive("Ad Window") is { } ad)
+        {
+            // An ad is waited out, then closed.
+            if (ad.GetComponent<Platform.Ads.AdWindow>() is { Finished: true } && ad.FindDescendant("Close") is { } close)
+                ClickButton(close, "AdWindow.Close");
+            return;
+        }
         if (_Quitting || UIManager.Instance is not { Blocked: false } || LoaderDialog.Instance is { IsVisible: true } || BlackDialog.Instance is { IsVisible: true })
             return;
         _Wait -= Time.UnscaledDeltaTime;

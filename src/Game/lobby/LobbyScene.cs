@@ -539,6 +539,37 @@ public static class LobbyScene
         return tile;
     }
 
+    /// <summary>The "Challenge" scene's stage screen, shown before every stage of a challenge.</summary>
+    public static ChallengeProgressDialog BuildChallengeScene(SceneObject canvas)
+    {
+        var root = WindowFactory.Image(canvas, "ChallengeProgressDialog", Color.FromBytes(70, 110, 80), Vector2.Zero, Vector2.Zero, stretch: true, raycast: true).SceneObject;
+        var dialog = root.AddComponent<ChallengeProgressDialog>();
+        var title = WindowFactory.Image(root, "TitlePanel", Wood, new Vector2(560f, 70f), new Vector2(0f, 250f));
+        Label(title.SceneObject, "Title", 36f, new Vector2(540f, 60f), Vector2.Zero, Color.White, "");
+        title.SceneObject.GetComponentInChildren<UIText>()!.Text = Localization.Get(StringName.DailyChallengeTitle);
+        var row = WindowFactory.Part(root, "Stages", new Vector2(820f, 140f), new Vector2(0f, 40f)).SceneObject;
+        dialog.LocationPreviews = [.. Enumerable.Range(0, 5).Select(i =>
+        {
+            var tile = StageTile(row, new Vector2(-320f + 160f * i, 0f));
+            var rt = tile.RectTransform!;
+            tile.CompleteAnim = WindowFactory.Animation(tile.SceneObject, "Complete", 0.6f, t =>
+            {
+                var k = 1f + 0.2f * MathF.Sin(t * MathF.PI);
+                rt.LocalScale = new Vector3(k, k, 1f);
+                if (t >= 1f && tile.Check is { } check)
+                    check.SceneObject.SetActive(true);
+            });
+            return tile;
+        })];
+        var magnifier = Disc(row, "Magnifier", Gold.WithAlpha(0.6f), 130f, Vector2.Zero);
+        var mrt = magnifier.RectTransform!;
+        dialog.MagnifierAnim = WindowFactory.Animation(magnifier.SceneObject, "Move", 1.2f, t =>
+            mrt.LocalScale = new Vector3(1f + 0.15f * MathF.Sin(t * MathF.PI), 1f + 0.15f * MathF.Sin(t * MathF.PI), 1f));
+        dialog.Caption = Label(root, "Caption", 30f, new Vector2(500f, 50f), new Vector2(0f, -120f), Color.White);
+        dialog.Timer = Label(root, "Timer", 48f, new Vector2(300f, 70f), new Vector2(0f, -180f), Gold);
+        return dialog;
+    }
+
     private static void Upgrades(SceneObject canvas)
     {
         var (root, box) = Window(canvas, "UpgradeDialog", new Vector2(900f, 560f), "", out var title);

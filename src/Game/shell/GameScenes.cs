@@ -17,7 +17,7 @@ public static class GameScenes
         SceneManager.Register(SceneName.ProfileLoader, _ => BuildLoading<ProfileLoader>("ProfileLoader"));
         SceneManager.Register(SceneName.Lobby, _ => BuildLobby());
         SceneManager.Register(SceneName.Hog, _ => HogLevelScene.Build());
-        SceneManager.Register(SceneName.Challenge, _ => BuildLevel<ChallengePlaceholder>("ChallengeController"));
+        SceneManager.Register(SceneName.Challenge, _ => BuildChallenge());
     }
 
     private static void BuildStartup()
@@ -64,6 +64,13 @@ public static class GameScenes
         WindowFactory.AddSharedWindows(canvas, loadingScreens: false);
         var api = new SceneObject("GameAPI").AddComponent<GameAPI>();
         api.Canvas = canvas.GetComponent<Engine.Layout.Canvas>();
+    }
+
+    private static void BuildChallenge()
+    {
+        var canvas = WindowFactory.Canvas();
+        LobbyScene.BuildChallengeScene(canvas);
+        WindowFactory.AddSharedWindows(canvas, loadingScreens: false);
     }
 
     private static void BuildLevel<T>(string name) where T : SceneComponent, new()

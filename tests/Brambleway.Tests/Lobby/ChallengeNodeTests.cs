@@ -68,3 +68,33 @@ public class ChallengeNodeTests : LobbyTest
         Assert.True(Lobby.Selectors[0].Award!.SceneObject.ActiveSelf);
     }
 }
+
+public class ChallengeStartTests : LobbyTest
+{
+    [Fact]
+    public void AnUnlockedChallengeOpensItsStagesAndPlayGoesThroughTheStageScreenIntoTheLevel()
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(8, 1);
+            P.TutorialSafe = true;
+            P.Challenges![0].State = ChallengeState.Unlocked;
+        });
+        var node = ChallengeNode(0);
+        Lobby.Scroll!.X = Lobby.GetTargetScrollPosition(node.Transform.Position).X;
+        Step();
+        ClickOn(node);
+        Settle();
+        var window = ChallengeDialog.Instance!;
+        Assert.True(window.IsVisible);
+        Assert.False(Bar.IsVisible);
+        var stages = Env.Config.Challenges[0].Challenges.Length;
+        Assert.Equal(stages, window.LocationPreviews.Count(p => p!.SceneObject.ActiveSelf));
+        Assert.Equal(0, Brambleway.Game.Gameplay.GameOptions.ChallengeStage);
+        window.OnPlay();
+        StepUntil(() => ScenesLoaded.Contains("Challenge"), 200);
+        Assert.True(Profile.LifeOnDeposite);
+        StepUntil(() => ScenesLoaded.Contains("Hog"), 600);
+        Assert.Contains(Brambleway.Platform.Analytics.AnalyticsJournal.Default.ReadAll(), e => e.Name == "daily_challenge_stage_launched");
+    }
+}
