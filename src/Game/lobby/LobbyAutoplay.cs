@@ -46,6 +46,8 @@ public sealed class LobbyAutoplay : SceneComponent
         }
         args.RemoveRange(i, 2);
         Requested = n;
+        // Picks in the level are the level's own automatic ones.
+        HogLevelScene.AutoPick = true;
         return true;
     }
 
