@@ -21,6 +21,13 @@ public static class LobbyScene
     private static readonly Color Gold = Color.FromBytes(250, 196, 40);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
 
+    /// <summary>The boosters the upgrades window offers, in its order: those the texts describe an upgrade for.</summary>
+    public static readonly PeravinResourceName[] UpgradePanelBoosters =
+    [
+        PeravinResourceName.Light, PeravinResourceName.Decoder, PeravinResourceName.Compass,
+        PeravinResourceName.ExtraTime, PeravinResourceName.StartMultiplier, PeravinResourceName.Resistor,
+    ];
+
     /// <summary>Builds the lobby on <paramref name="canvas"/>; call it inside the scene's builder.</summary>
     public static LobbyDialog Build(SceneObject canvas)
     {
@@ -576,24 +583,28 @@ public static class LobbyScene
         var dialog = root.AddComponent<UpgradeDialog>();
         dialog.Title = title;
         var panels = new List<UIUpgradePanel>();
-        var configs = DataBase.MetagameConfig.UpgradesConfig;
+        var configs = UpgradePanelBoosters.Select(DataBase.MetagameConfig.GetUpgradeConfig).OfType<UpgradeConfig>().ToArray();
         for (var i = 0; i < configs.Length; i++)
         {
-            var at = new Vector2(-330f + 220f * (i % 4), 110f - 230f * (i / 4));
-            var o = WindowFactory.Image(box, configs[i].Name.ToString(), Color.FromBytes(236, 222, 196), new Vector2(206f, 216f), at).SceneObject;
+            var at = new Vector2(-280f + 280f * (i % 3), 110f - 230f * (i / 3));
+            var o = WindowFactory.Image(box, configs[i].Name.ToString(), Color.FromBytes(236, 222, 196), new Vector2(260f, 216f), at).SceneObject;
             var p = o.AddComponent<UIUpgradePanel>();
             p.ResourceName = configs[i].Name;
-            var icon = WindowFactory.Image(o, "Icon", Color.White, new Vector2(64f, 64f), new Vector2(-60f, 66f));
+            var icon = WindowFactory.Image(o, "Icon", Color.White, new Vector2(64f, 64f), new Vector2(-70f, 70f));
             LobbyArt.Show(icon, LobbyArt.Resource(configs[i].Name));
-            p.ProgressCaption = Label(o, "ProgressCaption", 26f, new Vector2(110f, 40f), new Vector2(40f, 66f), Ink);
-            var barBack = WindowFactory.Image(o, "Progress", Color.FromBytes(180, 160, 130), new Vector2(180f, 14f), new Vector2(0f, 24f));
-            p.ProgressImage = WindowFactory.Image(barBack.SceneObject, "Fill", Green, new Vector2(180f, 14f), Vector2.Zero);
-            p.Caption = Label(o, "Caption", 18f, new Vector2(190f, 56f), new Vector2(0f, -18f), Ink);
+            p.ProgressCaption = Label(o, "ProgressCaption", 26f, new Vector2(130f, 40f), new Vector2(50f, 70f), Ink);
+            var barBack = WindowFactory.Image(o, "Progress", Color.FromBytes(180, 160, 130), new Vector2(220f, 14f), new Vector2(0f, 28f));
+            p.ProgressImage = WindowFactory.Image(barBack.SceneObject, "Fill", Green, new Vector2(220f, 14f), Vector2.Zero);
+            p.ProgressImage.RectTransform!.Pivot = new Vector2(0f, 0.5f);
+            p.ProgressImage.RectTransform.AnchoredPosition = new Vector2(-110f, 0f);
+            p.Caption = Label(o, "Caption", 18f, new Vector2(240f, 50f), new Vector2(0f, -12f), Ink);
             p.Caption.WordWrap = true;
-            var buy = Button(o, "Buy", new Vector2(170f, 60f), new Vector2(0f, -74f), Green, "", () => { }, 22f);
-            p.Cost = buy.SceneObject.GetComponentInChildren<UIText>();
+            var buy = Button(o, "Buy", new Vector2(200f, 64f), new Vector2(0f, -70f), Green, "", () => { }, 26f);
+            var cost = buy.SceneObject.GetComponentInChildren<UIText>()!;
+            cost.RectTransform!.SizeDelta = new Vector2(190f, 110f);
+            p.Cost = cost;
             p.BuyButton = buy.SceneObject;
-            p.MaxUpgrade = Label(o, "Max", 26f, new Vector2(170f, 60f), new Vector2(0f, -74f), Wood, "MAX").SceneObject;
+            p.MaxUpgrade = Label(o, "Max", 26f, new Vector2(200f, 64f), new Vector2(0f, -70f), Wood, "MAX").SceneObject;
             panels.Add(p);
         }
         dialog.Panels = [.. panels];

@@ -118,9 +118,12 @@ public class LobbyScreenshots : LobbyTest
     [SkippableFact]
     public void LifePanel() => Shoot("07_life_panel", host =>
     {
-        EnterLobby(() => P.SetResourceAmount(PeravinResourceName.Gem, 30));
-        P.SetResourceAmount(PeravinResourceName.Life, 2);
-        P.NextLifeTimer = 754;
+        EnterLobby(() =>
+        {
+            P.SetResourceAmount(PeravinResourceName.Gem, 30);
+            P.SetResourceAmount(PeravinResourceName.Life, 2);
+            P.NextLifeTimer = 754;
+        });
         Bar.OnLife();
         Settle();
         Frames(host, 10);

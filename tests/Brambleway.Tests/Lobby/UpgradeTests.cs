@@ -11,14 +11,14 @@ public class UpgradeTests : LobbyTest
     public void BuyingAStepTakesItsCoinsRaisesTheLevelAndRedrawsThePanel()
     {
         EnterLobby(() => WinLevels(6, 1));
-        var track = DataBase.MetagameConfig.GetUpgradeConfig(PeravinResourceName.Hint)!;
+        var track = DataBase.MetagameConfig.GetUpgradeConfig(PeravinResourceName.Compass)!;
         Profile.ChangeCoins(track.GetCost(1) - Profile.Coins, "test", "test");
         Lobby.UpgradeButton!.OnUpgrage();
         Settle();
-        var panel = Panel(PeravinResourceName.Hint);
+        var panel = Panel(PeravinResourceName.Compass);
         Assert.True(panel.AvailableUpgrade());
         panel.OnBuy();
-        Assert.Equal(1, P.GetResourceUpgrade(PeravinResourceName.Hint));
+        Assert.Equal(1, P.GetResourceUpgrade(PeravinResourceName.Compass));
         Assert.Equal(0, Profile.Coins);
         Assert.Equal(1f / (track.Upgrades.Length - 1), panel.ProgressImage!.FillAmount, 4);
         Assert.False(panel.AvailableUpgrade());
@@ -44,7 +44,7 @@ public class UpgradeTests : LobbyTest
     public void TheBadgeComesOnWhenCoinsReachTheCheapestNextStepAndTheButtonWaitsForLevelFive()
     {
         EnterLobby(() => WinLevels(5, 1));
-        var cheapest = DataBase.MetagameConfig.UpgradesConfig.Where(u => u.Upgrades.Length > 1).Min(u => u.GetCost(1));
+        var cheapest = LobbyScene.UpgradePanelBoosters.Select(DataBase.MetagameConfig.GetUpgradeConfig).Where(u => u!.Upgrades.Length > 1).Min(u => u!.GetCost(1));
         Profile.ChangeCoins(cheapest - 1 - Profile.Coins, "test", "test");
         Assert.False(Lobby.UpgradeButton!.Notification!.ActiveSelf);
         Profile.ChangeCoins(1, "test", "test");
