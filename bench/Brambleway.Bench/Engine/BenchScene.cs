@@ -1,34 +1,43 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Brambleway.Engine;
 using Brambleway.Engine.Input;
 using Brambleway.Engine.Layout;
 using Brambleway.Engine.Rendering;
 using Brambleway.Engine.Scenes;
 using Brambleway.Engine.Text;
+using Brambleway.Engine.UI;
+using Brambleway.Game.Data;
 
 namespace Brambleway.Bench.Engine;
 
 /// <summary>
 /// The frame benchmark's scene: 500 textured sprites with colliders (100 of them moving), and a canvas with 200 UI
-/// elements: 50 text labels (5 of them changing every frame), one scroll view holding 60 images, and 88 more images.
+/// elements: 50 rich-text labels of the game's own texts in every language (5 of them counters changing every frame,
+/// some with inline icons), one scroll view holding 60 images and scrolling all the time, and 88 more images.
 /// </summary>
-internal static class BenchScene
+internal static partial class BenchScene
 {
     public const string Name = "Bench";
 
+    private const int Labels = 50;
+
     public static void Register(FontAsset font) => SceneManager.Register(Name, _ => Build(font));
 
-    /// <summary>The font of the labels, loaded on the CPU from the shipped content.</summary>
+    /// <summary>The labels' font with the glyphs of all the game's texts, loaded on the CPU from the shipped content.</summary>
     public static FontAsset LoadFont()
     {
         Brambleway.Engine.RaylibBackend.RaylibFonts.Install();
         Brambleway.Engine.RaylibBackend.RaylibTextures.Install();
-        var path = Path.Combine(Brambleway.Engine.Hosting.Launcher.DefaultContentPath(), "fonts", "BramblewaySans-Bold.ttf");
-        return FontAsset.Load(path, 32f, ["Score 0123456789 Level Coins"]);
+        var content = Brambleway.Engine.Hosting.Launcher.DefaultContentPath();
+        return FontAsset.Load(Path.Combine(content, FontAsset.DefaultFile), 40f, JsonTexts.FromFolder(Path.Combine(content, "texts")));
     }
 
     private static void Build(FontAsset font)
     {
+        var content = Brambleway.Engine.Hosting.Launcher.DefaultContentPath();
+        RegisterIcons(content);
+
         var cam = new SceneObject("Camera");
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>();
@@ -56,23 +65,68 @@ internal static class BenchScene
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<UIRaycaster>();
         for (var i = 0; i < 88; i++)
-            Image(canvas, new Vector2(40 + (i % 22) * 60, 40 + (i / 22) * 60), new Vector2(50, 50), sprite);
-        for (var i = 0; i < 50; i++)
+            Picture(canvas, new Vector2(40 + (i % 22) * 60, 40 + (i / 22) * 60), new Vector2(50, 50), sprite);
+        var texts = RichTexts(content);
+        for (var i = 0; i < Labels; i++)
         {
             var o = Rect(canvas, $"Label {i}", new Vector2(100 + (i % 5) * 220, 400 + (i / 5) * 34), new Vector2(200, 30));
-            var label = o.AddComponent<BenchLabel>();
+            var label = o.AddComponent<Label>();
             label.Font = font;
-            label.Text = $"Level {i} Coins {i * 37}";
+            label.FontSize = 24;
+            label.AutoSize = true;
+            label.MinFontSize = 12;
+            label.Text = texts[i];
             if (i < 5)
                 o.AddComponent<Counter>();
         }
+
         var view = Rect(canvas, "Scroll View", new Vector2(1200, 400), new Vector2(200, 600));
-        var scroll = view.AddComponent<BenchScrollView>();
-        var content = Rect(view, "Content", Vector2.Zero, new Vector2(200, 3600));
-        scroll.Content = content;
+        view.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.3f);
+        view.AddComponent<Mask>();
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        var list = Rect(view, "Content", Vector2.Zero, new Vector2(200, 3600));
+        scroll.Content = list.RectTransform;
+        view.AddComponent<Flick>();
         for (var i = 0; i < 60; i++)
-            Image(content, new Vector2(100, 30 + i * 60), new Vector2(180, 50), sprite);
+            Picture(list, new Vector2(100, 30 + i * 60), new Vector2(180, 50), sprite);
     }
+
+    private static void RegisterIcons(string content)
+    {
+        if (Texture.Load(Path.Combine(content, "pictures", "icons", "sprites.png")) is not { } sheet)
+            throw new InvalidOperationException("the icon sheet is missing");
+        var size = sheet.Height;
+        InlineSprites.Register(null, [.. Enumerable.Range(0, sheet.Width / size).Select(i => new Sprite(sheet, new Rect(i * size, 0, size, size)))]);
+    }
+
+    /// <summary>
+    /// The labels' texts: the game's strings spread over its languages, their placeholders filled, marked up the
+    /// way the game marks them (coloured words, smaller tails, inline coin and gem icons).
+    /// </summary>
+    private static string[] RichTexts(string content)
+    {
+        var table = Localization.LoadTable(Path.Combine(content, "texts", "strings.json"));
+        if (table.Count == 0)
+            throw new InvalidOperationException("strings.json has no texts");
+        var texts = new string[Labels];
+        for (var i = 0; i < Labels; i++)
+        {
+            var names = table[i * 7 % table.Count].Names;
+            var text = Placeholder().Replace(names[i % names.Count], _ => (i * 37).ToString());
+            texts[i] = (i % 4) switch
+            {
+                0 => $"<color=#b5651d>{text}</color>",
+                1 => $"<sprite=3> {text} <sprite=4>",
+                2 => $"{text} <size=-6>x{i}</size>",
+                _ => text,
+            };
+        }
+        return texts;
+    }
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex Placeholder();
 
     private static SceneObject Rect(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
@@ -84,8 +138,8 @@ internal static class BenchScene
         return o;
     }
 
-    private static void Image(SceneObject parent, Vector2 position, Vector2 size, Sprite sprite) =>
-        Rect(parent, "Image", position, size).AddComponent<BenchImage>().Sprite = sprite;
+    private static void Picture(SceneObject parent, Vector2 position, Vector2 size, Sprite sprite) =>
+        Rect(parent, "Image", position, size).AddComponent<Image>().Sprite = sprite;
 
     private sealed class Wobble : SceneComponent
     {
@@ -97,12 +151,23 @@ internal static class BenchScene
             Transform.LocalPosition = _Origin + new Vector3(MathF.Sin(Time.SinceStart * 3f) * 5f, 0, 0);
     }
 
+    /// <summary>A coin counter that changes every frame, so its label is laid out anew each frame.</summary>
     private sealed class Counter : SceneComponent
     {
-        private BenchLabel? _Label;
+        private Label? _Label;
 
-        protected override void Wake() => _Label = GetComponent<BenchLabel>();
+        protected override void Wake() => _Label = GetComponent<Label>();
 
-        protected override void Step() => _Label!.Text = $"Score {Time.FrameCount * 10}";
+        protected override void Step() => _Label!.Text = $"<sprite=3> <color=#ffd700>{Time.FrameCount * 10}</color>";
+    }
+
+    /// <summary>Keeps the list moving so that its layout is recomputed every frame, as while flicking.</summary>
+    private sealed class Flick : SceneComponent
+    {
+        private ScrollView? _View;
+
+        protected override void Wake() => _View = GetComponent<ScrollView>();
+
+        protected override void Step() => _View!.VerticalNormalizedPosition = 0.5f + 0.4f * MathF.Sin(Time.SinceStart);
     }
 }

@@ -58,15 +58,16 @@ public class FrameBenchmarks
     [Benchmark]
     public void EngineFrameHeadless()
     {
-        MovePointer();
+        InputState.SubmitPointer(NextPointer(), down: false);
         _Headless!.StepFrame();
     }
 
     [Benchmark]
     public void WholeFrameInWindow()
     {
-        MovePointer();
-        _Window!.StepFrame();
+        // The window reads the system pointer each frame, so the move goes through the system pointer.
+        _Window!.MovePointer(NextPointer());
+        _Window.StepFrame();
     }
 
     private static void Prepare()
@@ -77,9 +78,9 @@ public class FrameBenchmarks
     }
 
     /// <summary>The pointer hovers across the UI and the world, so every frame hit-tests both.</summary>
-    private void MovePointer()
+    private Vector2 NextPointer()
     {
         _Frame++;
-        InputState.SubmitPointer(new Vector2(100 + _Frame * 7 % 1100, 100 + _Frame * 3 % 500), down: false);
+        return new Vector2(100 + _Frame * 7 % 1100, 100 + _Frame * 3 % 500);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Brambleway.Engine.Hosting;
 using Brambleway.Engine.Input;
 using Brambleway.Engine.Rendering;
@@ -45,6 +46,13 @@ public sealed class WindowHost : IGameHost, IDisposable
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public void StepFrame() => StepFrame(saveScreenshot: false);
+
+    /// <summary>
+    /// Puts the system pointer at a screen point (origin lower-left); the next frame reads it like a real move, so
+    /// tests and benchmarks can hover without a person at the mouse.
+    /// </summary>
+    public void MovePointer(Vector2 screenPoint) =>
+        RL.SetMousePosition((int)MathF.Round(screenPoint.X), RL.GetScreenHeight() - (int)MathF.Round(screenPoint.Y));
 
     public int Run(int maxFrames = 0)
     {
