@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brambleway.Engine;
 using Brambleway.Engine.Hosting;
+using Brambleway.Engine.Input;
 using Brambleway.Engine.RaylibBackend;
 using Brambleway.Engine.Rendering;
 using Brambleway.Engine.Scenes;
@@ -108,6 +109,31 @@ public sealed class WindowTests : IDisposable
         AssertColor(image, 50, 50, new Color(1f, 1f, 0f));          // red plus green
         AssertColor(image, 120, 50, new Color(0.5f, 0f, 1f));       // white times the tint
         AssertColor(image, 190, 50, new Color(0f, 1f, 0f));         // alpha ignored
+    }
+
+    [SkippableFact]
+    public void A_pointer_moved_through_the_system_reaches_input_and_the_raycast_in_the_next_frame()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        using var host = new WindowHost(320, 240);
+        var camObject = new SceneObject("Camera");
+        camObject.AddComponent<Camera>().OrthographicSize = 120; // one world unit per pixel
+        camObject.AddComponent<WorldRaycaster>();
+        var target = new SceneObject("Target");
+        target.Transform.LocalPosition = new Vector3(-100, -60, 0); // screen (60, 60)
+        target.AddComponent<BoxCollider>().Size = new Vector2(40, 40);
+
+        host.MovePointer(new Vector2(60, 60));
+        host.StepFrame();
+        Assert.Equal(new Vector2(60, 60), InputState.PointerPosition);
+        Assert.Same(target, PointerRouter.CurrentHit?.Object);
+
+        // Screen y runs up from the bottom, the system's runs down: a point near the top must stay near the top.
+        host.MovePointer(new Vector2(250, 200));
+        host.StepFrame();
+        Assert.Equal(new Vector2(250, 200), InputState.PointerPosition);
+        Assert.Null(PointerRouter.CurrentHit);
+        Assert.Empty(_Errors);
     }
 
     private static void AssertColor(PixelImage image, int x, int y, Color expected)
