@@ -69,9 +69,9 @@ public sealed class LevelScreenshotTests : IDisposable
         Skip.IfNot(WindowHost.DisplayAvailable, "no display");
         var (image, _) = Shot("flashlight_1280x720", 58, 1280, 720);
         var (lit, _) = Shot("flashlight_light_1280x720", 58, 1280, 720, "light");
-        // The top-left corner of the play area lies in the dark until the light booster lifts it.
-        Assert.True(Brightness(image, 0, 0, 120, 120) < 0.12f, "the corner is lit without the booster");
-        Assert.True(Brightness(lit, 0, 0, 120, 120) > 0.2f, "the light booster left the corner dark");
+        // The left edge of the play area, below the pause button, lies in the dark until the light booster lifts it.
+        Assert.True(Brightness(image, 0, 150, 120, 270) < 0.12f, "the edge is lit without the booster");
+        Assert.True(Brightness(lit, 0, 150, 120, 270) > 0.2f, "the light booster left the edge dark");
     }
 
     [SkippableFact]
