@@ -40,6 +40,7 @@ internal static class Program
         Services.ServicesPreview.Register();
         PlaceholderScene.Register();
         Gallery.Register();
+        ShellPreview.Register();
         LocationScenes.RegisterAll(Engine.App.ContentPath);
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brambleway.Game.UI;
 
 /// <summary>
@@ -6,6 +8,10 @@ namespace Brambleway.Game.UI;
 /// </summary>
 public static class ConsentWindow
 {
+    /// <summary>Underlined links in the text's own colour: the box is light, so the usual yellow would not read.</summary>
+    private const string LinkStart = "<u><link=\"{0}\">";
+    private const string LinkEnd = "</link></u>";
+
     /// <summary>Shows the question; <paramref name="answer"/> gets true once the player accepts.</summary>
     public static void Ask(Action<bool> answer)
     {
@@ -17,10 +23,17 @@ public static class ConsentWindow
             answer(true);
             return;
         }
-        var url = Localization.Get(StringName.PrivacyPolicyAnTermLink);
-        var message = Localization.Get(StringName.GDPR_Message) + "\n<link=\"" + url + "\">" + Localization.Get(StringName.GDPR_TermsOfService)
-            + "</link>   <link=\"" + url + "\">" + Localization.Get(StringName.GDPR_PrivacyPolicy) + "</link>";
-        box.Show(Localization.Get(StringName.GDPR_Title), Localization.Get(StringName.Accept), message, answer, fontSize: 26f, fixedWidth: true,
-            allowFullscreenOK: false);
+        var start = string.Format(CultureInfo.InvariantCulture, LinkStart, Localization.Get(StringName.PrivacyPolicyAnTermLink));
+        var message = Localization.Get(StringName.GDPR_Message) + "\n" + start + Localization.Get(StringName.GDPR_TermsOfService) + LinkEnd
+            + "   " + start + Localization.Get(StringName.GDPR_PrivacyPolicy) + LinkEnd;
+        // The links are read off the message, so it takes taps while the question shows.
+        if (box.Message is not null)
+            box.Message.RaycastTarget = true;
+        box.Show(Localization.Get(StringName.GDPR_Title), Localization.Get(StringName.Accept), message, accepted =>
+        {
+            if (box.Message is not null)
+                box.Message.RaycastTarget = false;
+            answer(accepted);
+        }, fontSize: 26f, fixedWidth: true, allowFullscreenOK: false);
     }
 }

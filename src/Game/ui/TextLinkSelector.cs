@@ -19,7 +19,10 @@ public class TextLinkSelector : SceneComponent, IPointerClickHandler
         var corners = rt.GetWorldCorners();
         var left = corners.Min(c => c.X);
         var top = corners.Max(c => c.Y);
-        var index = laid.LinkAt(new Vector2(e.Position.X - left, top - e.Position.Y));
+        var width = corners.Max(c => c.X) - left;
+        // The text is laid out in the rectangle's own units; the canvas may be scaled to the screen.
+        var scale = width > 0f && rt.Rect.Width > 0f ? rt.Rect.Width / width : 1f;
+        var index = laid.LinkAt(new Vector2(e.Position.X - left, top - e.Position.Y) * scale);
         if (index < 0)
             return;
         if (Callback?.Invoke(index) == true)

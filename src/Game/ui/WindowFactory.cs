@@ -143,26 +143,21 @@ public static class WindowFactory
     {
         var image = Image(canvas, name, new Color(0.12f, 0.2f, 0.16f), Vector2.Zero, Vector2.Zero, stretch: true, raycast: true);
         var dialog = image.SceneObject.AddComponent<T>();
-        dialog.normalSide = Side(image.SceneObject, "NormalSide", 560f, dialog);
-        dialog.wideSide = Side(image.SceneObject, "WideSide", 760f, dialog);
+        dialog.normalSide = Side(image.SceneObject, "NormalSide", 56f, 170f);
+        dialog.wideSide = Side(image.SceneObject, "WideSide", 64f, 140f);
+        // The bar and its captions serve both layouts, so the screen's fields point at what shows whichever it is.
+        const float barWidth = 660f;
+        Image(image.SceneObject, "ProgressBack", new Color(0.05f, 0.08f, 0.06f), new Vector2(barWidth + 8f, 44f), new Vector2(0f, -180f));
+        dialog.progressImg = Image(image.SceneObject, "ProgressFill", new Color(0.95f, 0.75f, 0.25f), new Vector2(barWidth, 36f), new Vector2(0f, -180f));
+        dialog.progressLabel = Text(image.SceneObject, "ProgressLabel", 26f, new Vector2(barWidth, 40f), new Vector2(0f, -232f));
+        dialog.infoLabel = Text(image.SceneObject, "InfoLabel", 28f, new Vector2(barWidth + 200f, 40f), new Vector2(0f, -128f));
         return dialog;
     }
 
-    private static SceneObject Side(SceneObject parent, string name, float barWidth, LoaderScreenDialog dialog)
+    private static SceneObject Side(SceneObject parent, string name, float titleSize, float titleY)
     {
         var side = Part(parent, name, Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
-        Text(side, "Title", 64f, new Vector2(800f, 90f), new Vector2(0f, 140f)).Text = "Brambleway";
-        Image(side, "ProgressBack", new Color(0.05f, 0.08f, 0.06f), new Vector2(barWidth + 8f, 44f), new Vector2(0f, -180f));
-        var fill = Image(side, "ProgressFill", new Color(0.95f, 0.75f, 0.25f), new Vector2(barWidth, 36f), new Vector2(0f, -180f));
-        var label = Text(side, "ProgressLabel", 26f, new Vector2(barWidth, 40f), new Vector2(0f, -230f));
-        var info = Text(side, "InfoLabel", 28f, new Vector2(barWidth, 40f), new Vector2(0f, -130f));
-        // Both layouts exist in the scene; the one in use is what the screen's fields point at when it shows.
-        if (dialog.progressImg is null || name == "NormalSide")
-        {
-            dialog.progressImg ??= fill;
-            dialog.progressLabel ??= label;
-            dialog.infoLabel ??= info;
-        }
+        Text(side, "Title", titleSize, new Vector2(800f, 90f), new Vector2(0f, titleY)).Text = "Brambleway";
         return side;
     }
 }

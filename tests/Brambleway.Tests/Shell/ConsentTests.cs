@@ -1,4 +1,7 @@
+using System.Numerics;
 using Brambleway.Engine;
+using Brambleway.Engine.RaylibBackend;
+using Brambleway.Engine.Text;
 using Brambleway.Engine.Scenes;
 using Brambleway.Game.Data;
 using Brambleway.Game.Shell;
@@ -19,6 +22,7 @@ public sealed class ConsentTests : ShellTest
         Assert.Equal(Localization.Get(StringName.GDPR_Title), box.Title!.Text);
         Assert.Equal(Localization.Get(StringName.Accept), box.OkCaption!.Text);
         Assert.StartsWith(Localization.Get(StringName.GDPR_Message), box.Message!.Text, StringComparison.Ordinal);
+        Assert.True(box.Message.RaycastTarget);
         Assert.True(PlatformServices.Consent.IsAskingPlayer);
 
         // Neither a tap beside the box nor the back key answers, and start-up waits past its time-out.
@@ -29,8 +33,27 @@ public sealed class ConsentTests : ShellTest
         Assert.Equal(GameScenes.Startup, SceneManager.ActiveScene.Name);
         Assert.True(Globals.AllowAds);
 
-        box.OnOK();
+        // The documents open from their links where they are drawn; the question stays.
+        var opened = new List<Uri>();
+        var fontLoader = FontAsset.Loader;
+        try
+        {
+            RaylibFonts.Install();
+            App.UrlOpener = opened.Add;
+            Click(LinkCentre(box.Message, 1));
+        }
+        finally
+        {
+            App.UrlOpener = null;
+            FontAsset.Loader = fontLoader;
+            FontAsset.Default = null;
+        }
+        Assert.Equal([new Uri(Localization.Get(StringName.PrivacyPolicyAnTermLink))], opened);
+        Assert.True(box.IsVisible);
+
+        Click(Centre(box.OkButton!));
         StepUntil(() => SceneManager.ActiveScene.Name == SceneName.Lobby, 900);
+        Assert.False(box.Message.RaycastTarget);
         Assert.True(PlatformServices.Consent.GdprConsent);
         Assert.Equal("accept", App.Prefs.GetString(ConsentStandIn.ChoiceKey));
 
@@ -40,6 +63,24 @@ public sealed class ConsentTests : ShellTest
         Step(3);
         Assert.True(done);
         Assert.True(later.GdprConsent);
+    }
+
+    /// <summary>The screen position of the middle of link <paramref name="link"/> as the text draws it.</summary>
+    private static Vector2 LinkCentre(UIText text, int link)
+    {
+        var laid = text.Layout()!;
+        var glyphs = laid.Glyphs.Where(g => g.Link == link).ToList();
+        Assert.NotEmpty(glyphs);
+        var middle = (glyphs[0].BottomLeft + glyphs[^1].TopRight) * 0.5f;
+        var rect = text.RectTransform!.Rect;
+        var toLocal = new Matrix3x2(1f, 0f, 0f, -1f, rect.X, rect.Y + rect.Height);
+        return Vector2.Transform(middle, toLocal * text.Transform.LocalToWorld);
+    }
+
+    private static Vector2 Centre(SceneObject o)
+    {
+        var c = o.RectTransform!.GetWorldCorners();
+        return new Vector2((c[0].X + c[2].X) * 0.5f, (c[0].Y + c[2].Y) * 0.5f);
     }
 
     [Theory]
