@@ -5,7 +5,8 @@ using Brambleway.Game.Gameplay;
 
 // Plays one level in a window for a picture of it: a player past the tutorial with three of each booster, an
 // optional booster used once the level plays, and the frame saved after a while.
-// Arguments: level index, WIDTHxHEIGHT, output file, data folder, and optionally "hint", "light" or "compass".
+// Arguments: level index, WIDTHxHEIGHT, output file, data folder, and optionally "hint", "light" or "compass", or a
+// level window: "pause", "loose" (out of time), "result-mid" (the result's reveal at its item score) or "result-end".
 if (args.Length < 4)
 {
     Console.Error.WriteLine("usage: Brambleway.LevelShots LEVEL WxH OUT.png DATA-DIR [hint|light|compass]");
@@ -50,7 +51,32 @@ if (button is not null && layout.Controller is { } controller && args[4] == "hin
     controller.PinchStep(new(300, 360), new(900, 360), new(-100, 0), new(100, 0));
 }
 button?.OnClick();
-for (var i = 0; i < 60; i++)
+var action = args.Length > 4 ? args[4] : "";
+switch (action)
+{
+    case "pause":
+        dialog.OnPause();
+        break;
+    case "loose":
+        dialog.AddTime(0f);
+        break;
+    case "result-mid" or "result-end":
+        var stage = action == "result-mid" ? ResultDialog.State.Score : ResultDialog.State.End;
+        bool Reached() => ResultDialog.Instance is { IsVisible: true } r && r.Stage == stage && (stage != ResultDialog.State.End || r.OkButton?.SceneObject.ActiveInHierarchy == true);
+        for (var i = 0; i < 3600 && !Reached(); i++)
+        {
+            if (i % 20 == 0 && dialog.IsPlay() && HogScene.Instance is { HasUIItems: true } scene)
+                scene.AutoPick();
+            host.StepFrame();
+        }
+        if (!Reached())
+        {
+            Console.Error.WriteLine("the result window did not reach " + stage);
+            return 1;
+        }
+        break;
+}
+for (var i = 0; i < (action == "result-mid" ? 12 : 60); i++)
     host.StepFrame();
 Console.WriteLine("icons " + layout.IconItems.Count(c => c.SceneObject.ActiveSelf && c.Icon?.Sprite is not null)
     + " captions " + string.Join("|", layout.WordItems.Where(c => c.SceneObject.ActiveSelf).Select(c => c.Caption?.Text))

@@ -5,7 +5,7 @@ namespace Brambleway.Game.Gameplay;
 /// <summary>
 /// Builds the level's flow and result windows on the level canvas, over the HUD and under the shared windows (message
 /// box, fade overlay, loader). Each window's panel sits over the play area: above the bottom bar on
-/// normal screens, left of the HUD column on wide ones, a little smaller.
+/// normal screens (smaller, to fit above it), left of the HUD column on wide ones.
 /// </summary>
 public static class FlowWindowsLayout
 {
@@ -30,16 +30,17 @@ public static class FlowWindowsLayout
 
     /// <summary>Where a window's panel sits for the screen shape.</summary>
     public static (Vector2 Position, float Scale) PanelPlace(bool wide) =>
-        wide ? (new Vector2(-HogLevelScene.WidePanelWidth * 0.5f, 0f), 0.85f) : (new Vector2(0f, HogLevelScene.NormalBarHeight * 0.5f), 1f);
+        wide ? (new Vector2(-HogLevelScene.WidePanelWidth * 0.5f, 0f), 0.85f) : (new Vector2(0f, HogLevelScene.NormalBarHeight * 0.5f), 0.8f);
 
-    /// <summary>The HUD's pause button: in the top strip right of the clock, or the play area's top-left corner on wide screens.</summary>
+    /// <summary>The HUD's pause button: in the top strip right of the clock, or the play area's top-right corner on wide screens.</summary>
     private static void PauseButton(SceneObject canvas)
     {
         var o = Rect("PauseButton", canvas);
         var r = o.RectTransform!;
-        r.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        var wide = Globals.WideScreen;
+        r.SetAnchors(new Vector2(wide ? 1f : 0f, 1f), new Vector2(wide ? 1f : 0f, 1f));
         r.SizeDelta = new Vector2(62f, 62f);
-        r.AnchoredPosition = Globals.WideScreen ? new Vector2(48f, -48f) : new Vector2(214f, -35f);
+        r.AnchoredPosition = wide ? new Vector2(-HogLevelScene.WidePanelWidth - 48f, -48f) : new Vector2(214f, -35f);
         var image = o.AddComponent<Image>();
         image.Sprite = Skin.Button(Skin.ButtonStyle.Orange);
         image.Type = ImageType.Sliced;
@@ -382,10 +383,10 @@ public static class FlowWindowsLayout
 
     private static Toggle Switch(SceneObject panel, string name, Vector2 at, Action onClick, out Label? caption)
     {
-        var o = Rect(name, panel);
+        var o = Rect(name + "Group", panel);
         Place(o, at, new Vector2(220f, 190f));
         caption = Text("Caption", o, 32f, Ink, new Vector2(220f, 50f), new Vector2(0f, 65f));
-        var box = Rect("Box", o);
+        var box = Rect(name, o);
         Place(box, new Vector2(0f, -20f), new Vector2(110f, 110f));
         var back = box.AddComponent<Image>();
         back.Sprite = Skin.CheckBox;

@@ -14,34 +14,10 @@ public sealed class LevelScreenshotTests : IDisposable
 
     public void Dispose() => Directory.Delete(_Dir, recursive: true);
 
-    private (PixelImage Image, string Report) Shot(string name, int level, int width, int height, string action = "")
-    {
-        var file = Path.Combine(_Dir, name + ".png");
-        var data = Directory.CreateDirectory(Path.Combine(_Dir, name)).FullName;
-        var (code, output, err) = ChildProcess.Run("Brambleway.LevelShots", [level.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{width}x{height}", file, data, action], TimeSpan.FromSeconds(120));
-        Assert.True(code == 0, err + output);
-        if (Environment.GetEnvironmentVariable("BRAMBLEWAY_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(file, Path.Combine(keep, name + ".png"), overwrite: true);
-        }
-        RaylibTextures.Install();
-        return (PixelImage.Load(file)!, output);
-    }
+    private (PixelImage Image, string Report) Shot(string name, int level, int width, int height, string action = "") =>
+        LevelShots.Take(_Dir, name, level, width, height, action);
 
-    private static float Brightness(PixelImage image, int x0, int y0, int x1, int y1)
-    {
-        var sum = 0f;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var c = image[x, y];
-                sum += (c.R + c.G + c.B) / 3f;
-            }
-        }
-        return sum / ((x1 - x0) * (y1 - y0));
-    }
+    private static float Brightness(PixelImage image, int x0, int y0, int x1, int y1) => LevelShots.Brightness(image, x0, y0, x1, y1);
 
     [SkippableTheory]
     [InlineData(1280, 720)]
