@@ -148,6 +148,12 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
     protected override void Step()
     {
         var dt = Time.DeltaTime;
+        // A pair found by its other half leaves the list without a pick of the target's own name.
+        if (_Item is not null && !_Hide && HogScene.Instance is { } scene && scene.GetUIItemIndex(_Item.ID) < 0)
+        {
+            ClearTarget();
+            ChooseTarget();
+        }
         if (_Item is not null && _HogGroup is not null)
         {
             var world = _Item.World ?? HogScene.Instance?.World;

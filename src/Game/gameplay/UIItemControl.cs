@@ -193,8 +193,8 @@ public class UIItemControl : SceneComponent
             Icon.Sprite = sprite;
             if (sprite is not null)
             {
-                // Big pictures fit the slot keeping their shape; small ones show at half their pixel size.
-                var half = sprite.PixelRect.Size * 0.5f;
+                // Small pictures show at their size in the scene, big ones fit the slot keeping their shape.
+                var half = sprite.Size;
                 var big = Math.Max(half.X, half.Y);
                 if (Icon.RectTransform is { } r)
                     r.SizeDelta = big < _IconSize.X ? half : half * (Math.Min(_IconSize.X, _IconSize.Y) / big);

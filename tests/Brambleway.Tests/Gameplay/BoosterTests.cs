@@ -162,6 +162,13 @@ public sealed class BoosterTests : EngineTest, IDisposable
         Assert.Equal(half, dialog.FirstItem);
         Assert.True(half.IsHighlighted);
         Assert.NotNull(dialog.Compass.Target);
+
+        // The other half completes the pair: the compass leaves it for a pair still listed.
+        var other = world.PairDictionary[half.GroupID].Group2!;
+        world.PickItemByPosition(LocationAPI.Instance.CameraWorld.WorldToScreen(new Vector3(other.WorldRect.X + 1f, other.WorldRect.Y + 1f, 0f)));
+        Step(2);
+        Assert.False(half.IsHighlighted);
+        Assert.NotEqual(half.GroupID, dialog.Compass.Target?.PairID);
         Assert.DoesNotContain(LogLines, l => l.Text.StartsWith("Already highlighted", StringComparison.Ordinal) || l.Text.StartsWith("No highlight", StringComparison.Ordinal));
     }
 }
