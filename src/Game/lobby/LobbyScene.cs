@@ -59,7 +59,7 @@ public static class LobbyScene
 
         Buttons(root, lobby);
         Windows(canvas, lobby);
-        TopBar(canvas);
+        BuildTopBar(canvas);
         root.SetActive(true);
         LobbyAutoplay.StartIfRequested();
         return lobby;
@@ -294,7 +294,8 @@ public static class LobbyScene
 
     // ---- Top bar ----
 
-    private static void TopBar(SceneObject canvas)
+    /// <summary>The top bar with its panels on <paramref name="canvas"/>; the level scenes can hold one too.</summary>
+    public static TopDialog BuildTopBar(SceneObject canvas)
     {
         var root = WindowFactory.Part(canvas, "TopDialog", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
         root.SetActive(false);
@@ -358,6 +359,7 @@ public static class LobbyScene
             p?.SceneObject.SetActive(false);
         back.SceneObject.SetActive(false);
         root.SetActive(true);
+        return bar;
     }
 
     private static InfoPanel Info(SceneObject root, string name, SceneObject anchor)
