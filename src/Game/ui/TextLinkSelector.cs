@@ -14,20 +14,14 @@ public class TextLinkSelector : SceneComponent, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (LinkText?.Layout() is not { } laid || LinkText.RectTransform is not { } rt)
+        if (LinkText is null)
             return;
-        var corners = rt.GetWorldCorners();
-        var left = corners.Min(c => c.X);
-        var top = corners.Max(c => c.Y);
-        var width = corners.Max(c => c.X) - left;
-        // The text is laid out in the rectangle's own units; the canvas may be scaled to the screen.
-        var scale = width > 0f && rt.Rect.Width > 0f ? rt.Rect.Width / width : 1f;
-        var index = laid.LinkAt(new Vector2(e.Position.X - left, top - e.Position.Y) * scale);
+        var index = LinkText.LinkAt(e.Position);
         if (index < 0)
             return;
         if (Callback?.Invoke(index) == true)
             return;
         // Only absolute http and https addresses are opened; anything else is logged and ignored.
-        App.OpenUrl(laid.Links[index]);
+        App.OpenUrl(LinkText.Laid.Links[index]);
     }
 }

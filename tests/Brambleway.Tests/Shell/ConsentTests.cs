@@ -68,13 +68,10 @@ public sealed class ConsentTests : ShellTest
     /// <summary>The screen position of the middle of link <paramref name="link"/> as the text draws it.</summary>
     private static Vector2 LinkCentre(UIText text, int link)
     {
-        var laid = text.Layout()!;
-        var glyphs = laid.Glyphs.Where(g => g.Link == link).ToList();
+        var glyphs = text.Laid.Glyphs.Where(g => g.Link == link).ToList();
         Assert.NotEmpty(glyphs);
         var middle = (glyphs[0].BottomLeft + glyphs[^1].TopRight) * 0.5f;
-        var rect = text.RectTransform!.Rect;
-        var toLocal = new Matrix3x2(1f, 0f, 0f, -1f, rect.X, rect.Y + rect.Height);
-        return Vector2.Transform(middle, toLocal * text.Transform.LocalToWorld);
+        return Vector2.Transform(middle, text.TextToLocal * text.Transform.LocalToWorld);
     }
 
     private static Vector2 Centre(SceneObject o)
