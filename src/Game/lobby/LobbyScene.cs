@@ -402,19 +402,6 @@ public static class LobbyScene
         return life;
     }
 
-    /// <summary>A panel of the store that comes with the store: it opens, says so, and closes like any panel.</summary>
-    private static BasePanel LaterPanel(SceneObject root, string name)
-    {
-        var o = WindowFactory.Part(root, name, Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
-        var panel = o.AddComponent<LaterPanel>();
-        var box = WindowFactory.Image(o, "Window", Cream, new Vector2(560f, 300f), Vector2.Zero, raycast: true);
-        Label(box.SceneObject, "Caption", 30f, new Vector2(520f, 60f), Vector2.Zero, Ink, name);
-        panel.Type = name == "ShopPanel" ? TopDialog.PanelType.Shop : TopDialog.PanelType.Resource;
-        Button(box.SceneObject, "Close", new Vector2(56f, 56f), new Vector2(260f, 130f), Color.FromBytes(200, 60, 50), "\u00D7", panel.CloseDialog, 28f);
-        panel.Anim = PopIn(o, box.RectTransform!, 0.2f);
-        return panel;
-    }
-
     // ---- Windows ----
 
     private static (SceneObject Root, SceneObject Box) Window(SceneObject canvas, string name, Vector2 size, string title, out UIText titleText)

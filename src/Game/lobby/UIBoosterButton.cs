@@ -108,10 +108,7 @@ public class UIBoosterButton : SceneComponent
         if (TopDialog.Instance is not { } bar)
             return;
         bar.Show();
-        ResourcePanelSetup(ResourceName);
+        (bar.GetPanel(TopDialog.PanelType.Resource) as ResourcePanel)?.Setup(ResourceName, true);
         bar.ShowPanel(TopDialog.PanelType.Resource, false, true);
     }
-
-    /// <summary>Readies the booster panel for this booster; it comes with the store's panels.</summary>
-    private static void ResourcePanelSetup(PeravinResourceName name) => NotBuiltYet.Log("ResourcePanel.Setup " + name);
 }
