@@ -26,6 +26,7 @@ public static class FlowWindowsLayout
         ChallengeWin(canvas);
         ChallengeLoose(canvas);
         Result(canvas);
+        LobbyScene.BuildTopBar(canvas);
     }
 
     /// <summary>Where a window's panel sits for the screen shape.</summary>

@@ -524,8 +524,17 @@ public class GameDialog : Dialog
         LevelShell.PlaySound(SoundName.Click);
         Pause(true);
         // Without the top bar there is no panel to wait for: the level resumes at once.
-        if (LocationAPI.Instance?.ShowBuyResourcePanel(resource) != true)
+        if (LocationAPI.Instance?.ShowBuyResourcePanel(resource) != true || TopDialog.Instance is not { } bar)
+        {
             Pause(false);
+            return;
+        }
+        void Hidden()
+        {
+            bar.HidedEvent -= Hidden;
+            Pause(false);
+        }
+        bar.HidedEvent += Hidden;
     }
 
     private void Spend(PeravinResourceName resource, UICooldownButton? button)

@@ -68,9 +68,17 @@ public class LocationAPI : SceneComponent
     }
 
     /// <summary>Opens the top bar's booster panel over the level; false when there is no top bar to open.</summary>
+    /// <summary>Opens the top bar's booster panel for <paramref name="resource"/>; false when the scene has no top bar.</summary>
     public bool ShowBuyResourcePanel(PeravinResourceName resource)
     {
-        Log.Info("Not built yet: TopDialog (" + resource + " panel)");
-        return false;
+        if (TopDialog.Instance is not { } bar)
+        {
+            Log.Info("Not built yet: TopDialog (" + resource + " panel)");
+            return false;
+        }
+        bar.Show();
+        (bar.GetPanel(TopDialog.PanelType.Resource) as ResourcePanel)?.Setup(resource, false);
+        bar.ShowPanel(TopDialog.PanelType.Resource, false, true);
+        return true;
     }
 }

@@ -1,6 +1,7 @@
 using Brambleway.Engine.Scenes;
 using Brambleway.Game.Data;
 using Brambleway.Game.Gameplay;
+using Brambleway.Game.Lobby;
 using Brambleway.Game.Shell;
 using Brambleway.Game.UI;
 
@@ -74,8 +75,15 @@ public sealed class LifeDepositTests : FlowTest
         Press(LooseDialog.Instance!, "UseButton");
         Step(30);
         Assert.True(LooseDialog.Instance!.IsVisible);
-        Assert.True(Logged("Not built yet: TopDialog (ExtraTime panel)"));
+        Assert.True(ResourcePanel.Instance is { IsVisible: true, ResourceName: PeravinResourceName.ExtraTime });
         Assert.Equal(GameDialog.StateName.Loose, Game.State);
+
+        // Under the booster panel the window's close and the back key do nothing; an extra time bought there shows at once.
+        LooseDialog.Instance.OnClose();
+        Step(30);
+        Assert.True(LooseDialog.Instance.IsVisible);
+        Profile.ChangeExtraTime(2, "purchase", null);
+        Assert.Equal("2", LooseDialog.Instance.Count!.Text);
     }
 
     [Fact]
@@ -114,8 +122,6 @@ public sealed class LifeDepositTests : FlowTest
     public void ReplayWithNoLifeOpensTheLifePanelAndStartsNothing()
     {
         StartLevel(time: 3f);
-        var panels = 0;
-        FlowLinks.ShowLifePanel = () => panels++;
         RunOutOfTime();
         Press(LooseDialog.Instance!, "CloseButton");
         StepUntil(() => ReplayDialog.Instance!.IsVisible && !UI.Blocked, 120);
@@ -124,7 +130,7 @@ public sealed class LifeDepositTests : FlowTest
         Assert.Equal(0, Profile.Lives);
         Press(ReplayDialog.Instance!, "ReplayButton");
         Step(60);
-        Assert.Equal(1, panels);
+        Assert.True(TopDialog.Instance!.GetPanel(TopDialog.PanelType.Life) is { IsVisible: true });
         Assert.True(ReplayDialog.Instance!.IsVisible);
         Assert.DoesNotContain(Events, e => e.Name == "level_start");
         Assert.False(BlackDialog.Instance!.IsVisible);

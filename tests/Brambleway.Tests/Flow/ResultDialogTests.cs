@@ -1,6 +1,7 @@
 using Brambleway.Engine;
 using Brambleway.Game.Data;
 using Brambleway.Game.Gameplay;
+using Brambleway.Game.Lobby;
 using Brambleway.Game.Services;
 using Brambleway.Engine.UI;
 using Brambleway.Game.Shell;
@@ -190,6 +191,20 @@ public sealed class ResultDialogTests : FlowTest
         Assert.False(Profile.Data.RewardForInterstitial);
         Assert.Equal(coins + DataBase.MetagameConfig.InterstitialReward, Profile.Coins);
         Assert.NotEqual(saves, App.Prefs.GetString("ProfileData"));
+        WaitForLobby();
+    }
+
+    [Fact]
+    public void TheGoldGiftOpensTheTopBarsRevealAndItsEndLeadsBackToTheLobby()
+    {
+        Win(prepare: () => DataBase.MetagameConfig.Levels[0].GoldGift = true);
+        Press(Result, "SkipButton");
+        Press(Result, "OkButton");
+        var reveal = (LootboxPanel)TopDialog.Instance!.LootboxPanel!;
+        StepUntil(() => reveal.IsVisible, 120);
+        Assert.True(TopDialog.Instance.IsVisible);
+        reveal.Hide();
+        StepUntil(() => !TopDialog.Instance.IsVisible, 120);
         WaitForLobby();
     }
 
