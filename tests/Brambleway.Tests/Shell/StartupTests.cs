@@ -109,7 +109,11 @@ public sealed class StartupTests : ShellTest
         Assert.True(box.IsVisible);
         Assert.False(box.IsClosing);
         box.OnFullscreen();
+        StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.Reconnect, 300);
+        Assert.Single(SceneManager.ActiveScene.GetComponentsInScene<ReconnectLoader>());
+        Assert.NotNull(LoaderProgressDialog.Instance);
         StepUntil(() => ScenesLoaded.Count(s => s == Loader.DownloadPackScene) == 2, 300);
+        Assert.NotNull(AssetLoader.Instance);
         Assert.Equal(["Startup", "DownloadPack", "Reconnect", "DownloadPack"], ScenesLoaded);
         Assert.NotEqual(SceneName.Lobby, SceneManager.ActiveScene.Name);
     }
