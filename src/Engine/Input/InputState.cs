@@ -40,6 +40,9 @@ public static class InputState
     /// <summary>The back key went down this frame.</summary>
     public static bool BackPressed { get; private set; }
 
+    /// <summary>When set, the window host leaves the pointer to a script (automatic play) instead of the mouse.</summary>
+    public static bool Scripted { get; set; }
+
     /// <summary>Whether the game wants several touches; on the desktop only a stored flag.</summary>
     public static bool MultiTouchEnabled { get; set; }
 

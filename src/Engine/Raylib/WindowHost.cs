@@ -108,7 +108,8 @@ public sealed class WindowHost : IGameHost, IDisposable
         var m = RL.GetMousePosition();
         var h = RL.GetScreenHeight();
         var inside = m.X >= 0 && m.Y >= 0 && m.X < RL.GetScreenWidth() && m.Y < h;
-        InputState.SubmitPointer(new Vector2(m.X, h - m.Y), RL.IsMouseButtonDown(MouseButton.Left), inside || RL.IsMouseButtonDown(MouseButton.Left));
+        if (!InputState.Scripted)
+            InputState.SubmitPointer(new Vector2(m.X, h - m.Y), RL.IsMouseButtonDown(MouseButton.Left), inside || RL.IsMouseButtonDown(MouseButton.Left));
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f)
             InputState.SubmitZoom(wheel);

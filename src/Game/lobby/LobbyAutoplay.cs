@@ -48,6 +48,8 @@ public sealed class LobbyAutoplay : SceneComponent
         Requested = n;
         // Picks in the level are the level's own automatic ones.
         HogLevelScene.AutoPick = true;
+        // In a window the mouse would overwrite the clicks the automation gives each frame.
+        InputState.Scripted = true;
         return true;
     }
 
