@@ -255,7 +255,7 @@ public class GameHogDialog : GameDialog
             _ => false,
         };
         if (show)
-            LevelShell.Note("TutorialDialog");
+            TutorialDialog.Instance?.Show();
     }
 
     private void Subscribe()

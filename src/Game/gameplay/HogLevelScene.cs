@@ -57,6 +57,7 @@ public static class HogLevelScene
         dialog.Compass.Arrow = arrow.AddComponent<Image>();
         dialog.Compass.Arrow.Sprite = Skin.Arrow;
 
+        TutorialLayout.BuildLevel(canvasObject);
         FlowWindowsLayout.Build(canvasObject);
         WindowFactory.AddSharedWindows(canvasObject, loadingScreens: false);
 

@@ -108,6 +108,12 @@ public sealed class LobbyAutoplay : SceneComponent
             ClickButton(box.OkButton, "MessageBoxDialog.OK");
             return;
         }
+        // A tutorial step or the missions window waits for its own tap, made where a player would make it.
+        if (TutorialAutoplay.Next() is { } tap)
+        {
+            Click(tap.At, tap.What);
+            return;
+        }
         if (LobbyDialog.Instance is { IsVisible: true } lobby)
             LobbyStep(lobby);
         else

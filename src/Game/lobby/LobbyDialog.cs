@@ -128,7 +128,8 @@ public class LobbyDialog : Dialog
         TopDialog.Instance?.Show(true);
         AskForRating();
         var tutorial = Profile.Data.Tutorial;
-        if ((TutorialDialog.CanShowTutorial && tutorial == TutorialName.Start) || (tutorial == TutorialName.Upgrade && Profile.Data.Level == 5))
+        // A counter left at the upgrade step past its level would hold back every later step, so it is shown late.
+        if ((TutorialDialog.CanShowTutorial() && tutorial == TutorialName.Start) || (tutorial == TutorialName.Upgrade && Profile.Data.Level >= Globals.UpgradeLevel))
             TutorialDialog.Instance?.Show();
         var safeTutorial = CanShowTutorialSafe();
         if (safeTutorial)
@@ -137,7 +138,7 @@ public class LobbyDialog : Dialog
             Profile.Data.TutorialSafe = true;
             if (Scroll is not null && Selectors[0].SelectorGen?.ChallengeButtons.FirstOrDefault() is { } first)
                 Scroll.X = GetTargetScrollPosition(first.Transform.Position).X;
-            TutorialDialog.ShowSafe();
+            Tutorial_Safe.Instance?.Show();
         }
         if (!Profile.Data.isTutorialTasksGenerated && Profile.Data.Level == 0)
         {

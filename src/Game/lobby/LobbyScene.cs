@@ -272,6 +272,9 @@ public static class LobbyScene
         lobby.FortuneButton = Feature<UIFortuneButton>(left.SceneObject, "Fortune", "Wheel", 210f, Color.FromBytes(200, 90, 150));
         lobby.BonusButton = Feature<UIBonusButton>(left.SceneObject, "Bonus", "Gift", 120f, Color.FromBytes(220, 110, 60));
         lobby.TaskButton = Feature<UITaskButton>(left.SceneObject, "Tasks", "Missions", 30f, Color.FromBytes(90, 140, 210));
+        var taskBadge = Disc(lobby.TaskButton.SceneObject, "Notification", Color.FromBytes(230, 60, 40), 30f, new Vector2(44f, 30f));
+        Label(taskBadge.SceneObject, "Mark", 22f, new Vector2(30f, 30f), Vector2.Zero, Color.White, "!");
+        lobby.TaskButton.Notification = taskBadge.SceneObject;
         lobby.FindPetButton = Feature<UIFindPetButton>(left.SceneObject, "FindPet", "Pets", -60f, Color.FromBytes(120, 170, 80));
         lobby.SaleButton = Feature<UISaleButton>(left.SceneObject, "Sale", "Sale", -150f, Color.FromBytes(230, 60, 60));
 
@@ -426,13 +429,15 @@ public static class LobbyScene
         foreach (var later in new Func<SceneObject, SceneComponent>[]
         {
             o => o.AddComponent<OptionsDialog>(), o => o.AddComponent<SaleDialog>(), o => o.AddComponent<BonusDialog>(),
-            o => o.AddComponent<TasksDialog>(), o => o.AddComponent<FortuneDialog>(), o => o.AddComponent<TutorialDialog>(),
+            o => o.AddComponent<FortuneDialog>(),
             o => o.AddComponent<CollectionDialog>(), o => o.AddComponent<FindPetDialog>(), o => o.AddComponent<SubscriptionDialog>(),
         })
         {
             var o = WindowFactory.Part(canvas, "Later", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
             o.Name = later(o).GetType().Name;
         }
+        TasksLayout.Build(canvas);
+        TutorialLayout.BuildLobby(canvas);
     }
 
     private static void LevelWindow(SceneObject canvas)

@@ -139,7 +139,7 @@ public class EpisodeMapTests : LobbyTest
         StepUntil(() => !marker.IsWalking, 200);
         Assert.True(Vector3.Distance(to, marker.Transform.Position) < 0.01f);
         Assert.False(UI.Blocked);
-        Assert.DoesNotContain("Not built yet: TasksDialog", Texts);
+        Assert.False(TasksDialog.Instance!.IsVisible);
     }
 
     [Theory]
@@ -150,7 +150,7 @@ public class EpisodeMapTests : LobbyTest
     {
         EnterLobby(() => ReturnFromLevel(level, 1));
         StepUntil(() => !Lobby.Selectors[0].PlayerMarker!.IsWalking, 300);
-        Assert.Equal(missions, Texts.Contains("Not built yet: TasksDialog"));
+        Assert.Equal(missions, TasksDialog.Instance!.IsVisible);
     }
 
     [Fact]

@@ -36,22 +36,20 @@ public abstract class LobbyTest : ShellTest
 
     protected static ProfileData P => Profile.Data;
 
-    /// <summary>Boots to the lobby and lets the entry flow and the fade settle.</summary>
-    protected void EnterLobby(Action? prepareProfile = null, bool settle = true)
+    /// <summary>
+    /// Boots to the lobby and lets the entry flow and the fade settle. The profile starts past the tutorial unless
+    /// <paramref name="tutorial"/> is set, since a tutorial spotlight takes every click but its own.
+    /// </summary>
+    protected void EnterLobby(Action? prepareProfile = null, bool settle = true, bool tutorial = false)
     {
-        if (prepareProfile is not null)
-        {
-            // The profile is made by the start-up scene; prepare it as soon as it exists, before the lobby shows.
-            SceneManager.LoadScene(GameScenes.Startup);
-            StepUntil(() => Profile.Instance is not null, 600);
-            prepareProfile();
-            StepUntil(() => GameAPI.Instance is not null && SceneManager.ActiveScene.Name == SceneName.Lobby, 1200);
-            Step();
-        }
-        else
-        {
-            BootToLobby();
-        }
+        // The profile is made by the start-up scene; prepare it as soon as it exists, before the lobby shows.
+        SceneManager.LoadScene(GameScenes.Startup);
+        StepUntil(() => Profile.Instance is not null, 600);
+        if (!tutorial)
+            P.Tutorial = TutorialName.Count;
+        prepareProfile?.Invoke();
+        StepUntil(() => GameAPI.Instance is not null && SceneManager.ActiveScene.Name == SceneName.Lobby, 1200);
+        Step();
         StepUntil(() => Lobby.IsVisible, 600);
         if (settle)
             Settle();
