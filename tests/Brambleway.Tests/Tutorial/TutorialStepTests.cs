@@ -130,7 +130,7 @@ public class TutorialStepTests : TutorialTest
     {
         EnterLobby();
         P.Tutorial = counter;
-        Host.Show();
+        Tutorial.Show();
         Step();
         Assert.Equal(counter, P.Tutorial);
         Assert.Empty(Steps);

@@ -17,11 +17,14 @@ public abstract class TutorialTest : LobbyTest
 {
     private static TutorialTest? _Current;
 
-    static TutorialTest() => CustomAnalytics.LogEvent += (name, args, _) => _Current?.Events.Add((name, args ?? []));
+    private static readonly Action<string, List<string>?, bool> Listener = (name, args, _) => _Current?.Events.Add((name, args ?? []));
 
     protected TutorialTest()
     {
         _Current = this;
+        // Other tests may clear the analytics callback; one listener, whichever test runs.
+        CustomAnalytics.LogEvent -= Listener;
+        CustomAnalytics.LogEvent += Listener;
         HogLevelScene.AutoPick = false;
         // The tutorial's first level is the shipped one with the guitar.
         LocationScenes.RegisterAll(Brambleway.Engine.App.ContentPath);
@@ -38,9 +41,9 @@ public abstract class TutorialTest : LobbyTest
     /// <summary>The "index" of every "tutorial_step" event so far.</summary>
     protected List<string> Steps => Events.Where(e => e.Name == TutorialDialog.StepEvent).Select(e => Arg(e.Args, "index") ?? "").ToList();
 
-    protected static TutorialDialog Host => TutorialDialog.Instance!;
+    protected static TutorialDialog Tutorial => TutorialDialog.Instance!;
 
-    protected static T StepOf<T>(TutorialName name) where T : TutorialBase => (T)Host.Tutorials[(int)name]!;
+    protected static T StepOf<T>(TutorialName name) where T : TutorialBase => (T)Tutorial.Tutorials[(int)name]!;
 
     protected void Tap(SceneComponent c) => Click(ScreenPoint(c));
 
