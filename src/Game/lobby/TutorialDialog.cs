@@ -49,6 +49,7 @@ public class TutorialDialog : Dialog
             return;
         }
         step.Show();
+        Log.Info("Tutorial: " + step.GetType().Name + ", " + StepEvent + " " + Profile.Data.Tutorial);
         CustomAnalytics.Log(StepEvent, "index", Profile.Data.Tutorial.ToString(), true);
     }
 

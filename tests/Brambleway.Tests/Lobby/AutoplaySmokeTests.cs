@@ -23,8 +23,10 @@ public sealed class AutoplaySmokeTests : IDisposable
         var lines = output.Split('\n').Select(l => l.Trim()).ToList();
         Assert.Equal(3, lines.Count(l => l.EndsWith("Scene loaded: Hog", StringComparison.Ordinal)));
         Assert.True(lines.Count(l => l.EndsWith("Scene loaded: Lobby", StringComparison.Ordinal)) >= 4);
-        Assert.Equal(3, lines.Count(l => l.Contains("Autoplay: click UILevelButton", StringComparison.Ordinal)));
-        Assert.Equal(3, lines.Count(l => l.Contains("Autoplay: click LevelDialog.Play", StringComparison.Ordinal)));
+        // A fresh profile's first level starts from the tutorial's spotlight on its button, the others through their window.
+        Assert.Single(lines, l => l.Contains("Autoplay: click Tutorial_Start", StringComparison.Ordinal));
+        Assert.Equal(2, lines.Count(l => l.Contains("Autoplay: click UILevelButton", StringComparison.Ordinal)));
+        Assert.Equal(2, lines.Count(l => l.Contains("Autoplay: click LevelDialog.Play", StringComparison.Ordinal)));
         Assert.Contains(lines, l => l.EndsWith("Autoplay: done, 3 levels played", StringComparison.Ordinal));
 
         var profile = XML.DeserializeFromString<ProfileData>(new PreferenceStore(Path.Combine(_Dir, "prefs.json")).GetString("ProfileData"));
