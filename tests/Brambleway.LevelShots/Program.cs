@@ -6,7 +6,7 @@ using Brambleway.Game.Gameplay;
 // Plays one level in a window for a picture of it: a player past the tutorial with three of each booster, an
 // optional booster used once the level plays, and the frame saved after a while.
 // Arguments: level index, WIDTHxHEIGHT, output file, data folder, and optionally "hint", "light" or "compass", or a
-// level window: "pause", "loose" (out of time), "result-mid" (the result's reveal at its item score) or "result-end".
+// level window: "pause", "loose" (out of time), "replay" (boosters open, the resistor ticked), "result-mid" (the result's reveal at its item score) or "result-end".
 if (args.Length < 4)
 {
     Console.Error.WriteLine("usage: Brambleway.LevelShots LEVEL WxH OUT.png DATA-DIR [hint|light|compass]");
@@ -59,6 +59,12 @@ switch (action)
         break;
     case "loose":
         dialog.AddTime(0f);
+        break;
+    case "replay":
+        Profile.Data.Level = DataBase.MetagameConfig.BoostersAvailabilityLevel;
+        Profile.ChangeResourceAmount(PeravinResourceName.Resistor, 2, "test", null);
+        ReplayDialog.Instance!.Show();
+        ReplayDialog.Instance.Buttons[0]?.OnClick();
         break;
     case "result-mid" or "result-end":
         var stage = action == "result-mid" ? ResultDialog.State.Score : ResultDialog.State.End;

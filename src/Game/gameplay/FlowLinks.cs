@@ -29,9 +29,6 @@ public static class FlowLinks
             NotBuiltYet.Log("AboutBoosterDialog");
     };
 
-    /// <summary>Refreshes the pre-level booster toggles of the replay window.</summary>
-    public static Action<IReadOnlyList<SceneObject>> RefreshBoosterButtons = _ => NotBuiltYet.Log("UIBoosterButton");
-
     private static void DefaultShowLifePanel()
     {
         if (TopDialog.Instance is not { } bar)
@@ -93,6 +90,5 @@ public static class FlowLinks
             else
                 NotBuiltYet.Log("AboutBoosterDialog");
         };
-        RefreshBoosterButtons = _ => NotBuiltYet.Log("UIBoosterButton");
     }
 }

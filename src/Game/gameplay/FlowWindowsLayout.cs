@@ -137,23 +137,10 @@ public static class FlowWindowsLayout
         dialog.Title = Header(panel, 720f);
         dialog.LevelFailed = Text("LevelFailed", panel, 40f, Skin.Colors.RedDark, new Vector2(600f, 60f), new Vector2(0f, 150f));
         dialog.ChooseBoosters = Text("ChooseBoosters", panel, 30f, Ink, new Vector2(600f, 50f), new Vector2(0f, 85f));
-        var boosters = new[] { PeravinResourceName.StartMultiplier, PeravinResourceName.Resistor, PeravinResourceName.MaxMultiplier };
-        dialog.Buttons = new SceneObject[boosters.Length];
+        // The same toggles, in the same order, as the level window's.
+        var boosters = new[] { PeravinResourceName.Resistor, PeravinResourceName.MaxMultiplier, PeravinResourceName.StartMultiplier };
         for (var i = 0; i < boosters.Length; i++)
-        {
-            var slot = Rect("Booster" + i, panel);
-            Place(slot, new Vector2((i - 1) * 150f, -20f), new Vector2(120f, 120f));
-            var back = slot.AddComponent<Image>();
-            back.Sprite = Skin.Inset;
-            back.Type = ImageType.Sliced;
-            var icon = Rect("Icon", slot);
-            icon.RectTransform!.Stretch(12f);
-            var image = icon.AddComponent<Image>();
-            image.Sprite = HogLevelScene.Icon(boosters[i]) ?? Skin.Dot;
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            dialog.Buttons[i] = slot;
-        }
+            dialog.Buttons[i] = LobbyScene.Booster(panel, boosters[i], new Vector2((i - 1) * 150f, -20f));
         var info = Button(panel, "InfoButton", new Vector2(300f, 85f), new Vector2(56f, 56f), Skin.ButtonStyle.Blue, dialog.OnInfo);
         info.Caption.Text = "?";
         dialog.PlayCaption = Button(panel, "ReplayButton", new Vector2(0f, -190f), new Vector2(280f, 90f), Skin.ButtonStyle.Green, dialog.OnReplay).Caption;

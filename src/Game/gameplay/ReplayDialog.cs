@@ -12,7 +12,8 @@ public class ReplayDialog : DialogAnimated
     public Label? LevelFailed;
     public Label? ChooseBoosters;
     public Label? PlayCaption;
-    public SceneObject[] Buttons = [];
+    /// <summary>The pre-level booster toggles: 0 resistor, 1 max multiplier, 2 start multiplier.</summary>
+    public UIBoosterButton?[] Buttons = new UIBoosterButton?[3];
 
     public static ReplayDialog? Instance { get; private set; }
 
@@ -41,7 +42,8 @@ public class ReplayDialog : DialogAnimated
         if (PlayCaption is not null)
             PlayCaption.Text = LevelFlow.Text(StringName.Replay);
         GameOptions.ResetUsedResources();
-        FlowLinks.RefreshBoosterButtons(Buttons);
+        foreach (var button in Buttons)
+            button?.Show();
     }
 
     public void OnInfo()

@@ -466,7 +466,8 @@ public static class LobbyScene
         level.Anim = PopIn(root, box.RectTransform!);
     }
 
-    private static UIBoosterButton Booster(SceneObject parent, PeravinResourceName kind, Vector2 at)
+    /// <summary>A pre-level booster toggle; the level window and the level's replay window both use it.</summary>
+    internal static UIBoosterButton Booster(SceneObject parent, PeravinResourceName kind, Vector2 at)
     {
         var hit = WindowFactory.Image(parent, kind.ToString(), Color.White.WithAlpha(0f), new Vector2(120f, 120f), at, raycast: true);
         hit.SceneObject.AddComponent<UIButton>();

@@ -86,11 +86,14 @@ internal static class FixtureLocation
         };
     }
 
-    /// <summary>Registers the fixture scene with a world camera at the origin; returns nothing until it loads.</summary>
-    public static void Register(PhotoshopHog? record = null)
+    /// <summary>
+    /// Registers the fixture scene with a world camera at the origin; returns nothing until it loads. Another scene
+    /// name lets a level of the configuration be played over the fixture.
+    /// </summary>
+    public static void Register(PhotoshopHog? record = null, string sceneName = Name)
     {
         var r = record ?? Record();
-        SceneManager.Register(Name, _ =>
+        SceneManager.Register(sceneName, _ =>
         {
             var cam = new SceneObject("CameraWorld");
             cam.AddComponent<Camera>();
