@@ -97,7 +97,7 @@ public static class TasksLayout
         {
             var x = -40f - BarWidth / 2f + BarWidth * (i + 1) / 3f;
             var chest = Button(box, "Chest " + (i + 1), new Vector2(84f, 72f), new Vector2(x, 190f), Skin.Colors.OrangeDark, "", null, out _);
-            Text(chest.SceneObject, "Glyph", 40f, new Vector2(84f, 72f), Vector2.Zero, Color.White, "\u25A3");
+            Picture(chest.SceneObject, "Lock", KeyPicture, new Vector2(40f, 40f), Vector2.Zero);
             dialog.chestButtons[i] = chest;
         }
 

@@ -50,6 +50,14 @@ public abstract class TutorialHoleStep : TutorialBase
         BubbleAnim.PlayForward();
     }
 
+    /// <summary>The bubble is open: the button's press now belongs to the step, and input is free again.</summary>
+    protected void Opened(Action bindClick)
+    {
+        bindClick();
+        Unblock();
+        SetLobbyTutorialMode(false);
+    }
+
     protected void ClosePointer(Action closed)
     {
         ImageAnim?.PlayBackward();

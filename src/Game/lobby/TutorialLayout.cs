@@ -77,8 +77,6 @@ public static class TutorialLayout
         panel.SceneObject.AddComponent<UIButton>().OnClick = step.OnClick;
         WindowFactory.Image(panel.SceneObject, "Frame", Skin.Colors.Wood, new Vector2(760f, 10f), new Vector2(0f, 95f));
         step.Caption = Text(panel.SceneObject, "Caption", 30f, new Vector2(700f, 150f), new Vector2(0f, 6f));
-        var tap = Text(panel.SceneObject, "Tap", 22f, new Vector2(300f, 30f), new Vector2(250f, -80f));
-        tap.Text = "\u25B6";
         step.Anim = PopIn(panel.SceneObject, panel.RectTransform!);
         return step;
     }

@@ -30,15 +30,13 @@ public class Tutorial_Start : TutorialHoleStep
         _Target = _Button;
         if (_Button is not null)
             TutorialSpot.Place(CustomImage, BubbleRT, _Button.Transform.Position);
-        ShowPointer("t_1_1", Opened);
+        ShowPointer("t_1_1", () => Opened(BindClick));
     }
 
-    private void Opened()
+    private void BindClick()
     {
         if (_Button is not null)
             _Button.TutorialClickEvent = OnClicked;
-        Unblock();
-        SetLobbyTutorialMode(false);
     }
 
     private void OnClicked()

@@ -41,15 +41,13 @@ public class Tutorial_Upgrade : TutorialHoleStep
     private IEnumerator Open()
     {
         yield return Wait.Frames(5);
-        ShowPointer("t_4_1", Opened);
+        ShowPointer("t_4_1", () => Opened(BindClick));
     }
 
-    private void Opened()
+    private void BindClick()
     {
         if (_Button is not null)
             _Button.TutorialClickEvent = OnClicked;
-        Unblock();
-        SetLobbyTutorialMode(false);
     }
 
     private void OnClicked()
