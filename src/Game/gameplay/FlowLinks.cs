@@ -26,7 +26,7 @@ public static class FlowLinks
         if (AboutBoosterDialog.Instance is { } info)
             info.Show();
         else
-            NotBuiltYet.Log("AboutBoosterDialog");
+            Log.Warning("No booster information window in this scene");
     };
 
     private static void DefaultShowLifePanel()
@@ -88,7 +88,7 @@ public static class FlowLinks
             if (AboutBoosterDialog.Instance is { } info)
                 info.Show();
             else
-                NotBuiltYet.Log("AboutBoosterDialog");
+                Log.Warning("No booster information window in this scene");
         };
     }
 }

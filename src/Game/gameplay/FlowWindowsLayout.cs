@@ -23,6 +23,8 @@ public static class FlowWindowsLayout
         Pause(canvas);
         Loose(canvas);
         Replay(canvas);
+        // The replay window's "?" opens the same booster information window as the lobby's level window.
+        LobbyScene.AboutBoosters(canvas);
         ChallengeWin(canvas);
         ChallengeLoose(canvas);
         Result(canvas);

@@ -489,7 +489,7 @@ public static class LobbyScene
         return b;
     }
 
-    private static void AboutBoosters(SceneObject canvas)
+    internal static void AboutBoosters(SceneObject canvas)
     {
         var (root, box) = Window(canvas, "AboutBoosterDialog", new Vector2(760f, 520f), "", out var title);
         var about = root.AddComponent<AboutBoosterDialog>();

@@ -59,4 +59,17 @@ public sealed class ReplayBoosterTests : FlowTest
         // Without the max multiplier the level's top multiplier is one lower.
         Assert.Equal(HogRules.BonusCooldown.Length, HogRules.MaxBonus);
     }
+
+    [Fact]
+    public void TheReplayWindowsQuestionMarkOpensTheBoosterInformationWindowOverTheLevel()
+    {
+        StartLevel(time: 3f, prepare: () => Profile.Data.Level = DataBase.MetagameConfig.BoostersAvailabilityLevel);
+        RunOutOfTime();
+        Press(LooseDialog.Instance!, "CloseButton");
+        var replay = ReplayDialog.Instance!;
+        StepUntil(() => replay.IsVisible && !UI.Blocked, 120);
+        Press(replay, "InfoButton");
+        StepUntil(() => AboutBoosterDialog.Instance is { IsVisible: true }, 120);
+        Assert.DoesNotContain(Texts, t => t.Contains("booster information window", StringComparison.Ordinal));
+    }
 }
