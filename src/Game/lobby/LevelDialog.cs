@@ -149,7 +149,8 @@ public class LevelDialog : DialogAnimated
 
     public override void CloseDialog()
     {
-        if (HasOnTopWindows())
+        // Once the level scene is loading, the window is on its way out with it.
+        if (LocationAPI.Instance is not null || HasOnTopWindows())
             return;
         Sound.Play(SoundName.Click);
         TopDialog.Instance?.Show();

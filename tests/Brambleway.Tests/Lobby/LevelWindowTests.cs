@@ -1,3 +1,4 @@
+using Brambleway.Engine.Scenes;
 using Brambleway.Game.Data;
 using Brambleway.Game.Gameplay;
 using Brambleway.Game.Lobby;
@@ -106,5 +107,23 @@ public class LevelWindowTests : LobbyTest
         Settle();
         Assert.False(LevelDialog.Instance.IsVisible);
         Assert.True(Bar.IsVisible);
+    }
+
+    [Fact]
+    public void TheBackKeyIsIgnoredOnceALevelSceneIsLoaded()
+    {
+        EnterLobby(() => WinLevels(2, 1));
+        OpenLevel(2);
+        var level = new SceneObject("Level scene").AddComponent<LocationAPI>();
+        Step();
+        PressBack();
+        Settle();
+        Assert.True(LevelDialog.Instance!.IsVisible);
+        Assert.False(Bar.IsVisible);
+        SceneObject.Destroy(level.SceneObject);
+        Step();
+        PressBack();
+        Settle();
+        Assert.False(LevelDialog.Instance.IsVisible);
     }
 }
