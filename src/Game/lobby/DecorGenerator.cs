@@ -14,5 +14,6 @@ public class DecorGenerator : SceneComponent
             copy.Transform.LocalPosition = Vector3.Zero;
         copy.Transform.LocalRotation = 0f;
         copy.SetActive(true);
+        GetComponent<UIOptimizationComponent>()?.Prepare();
     }
 }

@@ -307,6 +307,12 @@ public class LobbyDialog : Dialog
         if (Scroll is null)
             return;
         Clouds?.Scroll(value.X * Scroll.ContentWidth * CloudsParalax);
+        if (GetCurrentSelector() is { } selector && Scroll.Content is { } content)
+        {
+            var at = _HackDelta - content.AnchoredPosition;
+            foreach (var optimization in selector.OptimizationComponents)
+                optimization.Scroll(at + _ScrollMin, at + _ScrollMax);
+        }
         if (ZeppelinRT is not null)
             ZeppelinRT.AnchoredPosition = new Vector2(_ZeppelinStart.X + (Scroll.X - _ScrollX) * 1.2f, _ZeppelinStart.Y);
     }

@@ -116,8 +116,13 @@ public static class LobbyScene
         scroll.Content = strip.RectTransform;
         scroll.Picture = e.Picture;
 
-        var template = WindowFactory.Part(strip.SceneObject, "Buttons", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
+        var buttons = WindowFactory.Part(strip.SceneObject, "Buttons", Vector2.Zero, Vector2.Zero, stretch: true);
+        // The lobby measures the visible range from the middle of a 4:3 view at the strip's start; the nodes are
+        // measured from there too.
+        buttons.Pivot = new Vector2(EpisodeLayout.StripHeight * 4f / 3f / 2f / EpisodeLayout.StripWidth, 0.5f);
+        var template = buttons.SceneObject;
         template.SetActive(false);
+        var optimization = strip.SceneObject.AddComponent<UIOptimizationComponent>();
         for (var i = 0; i < e.LevelCount; i++)
             LevelNode(template, e.LevelPosition(i));
         for (var j = 0; j < e.ChallengeCount; j++)
@@ -163,6 +168,7 @@ public static class LobbyScene
             SelectorGen = generator,
             PlayerMarker = playerMarker,
             Award = peravinAward,
+            OptimizationComponents = [optimization],
         };
     }
 
@@ -183,6 +189,7 @@ public static class LobbyScene
         var node = WindowFactory.Part(parent, "Level", new Vector2(NodeSize, NodeSize), at);
         Anchor(node, Vector2.Zero, new Vector2(0.5f, 0.5f), at);
         var o = node.SceneObject;
+        o.AddComponent<UIOptimizationRecord>();
         var preview = WindowFactory.Image(o, "Preview", Color.White, new Vector2(118f, 59f), new Vector2(0f, 84f));
         var ring = Disc(o, "Ring", Color.FromBytes(255, 250, 235), NodeSize, Vector2.Zero, raycast: true);
         var icon = Disc(o, "Icon", Green, NodeSize - 12f, Vector2.Zero);
@@ -213,6 +220,7 @@ public static class LobbyScene
         var node = WindowFactory.Part(parent, "Challenge", new Vector2(ChallengeSize, ChallengeSize), at);
         Anchor(node, Vector2.Zero, new Vector2(0.5f, 0.5f), at);
         var o = node.SceneObject;
+        o.AddComponent<UIOptimizationRecord>();
         var ground = WindowFactory.Image(o, "Ground", Color.FromBytes(150, 120, 80).WithAlpha(0.8f), new Vector2(140f, 30f), new Vector2(0f, -58f));
         ground.Texture = LobbyArt.Disc;
         var closed = WindowFactory.Image(o, "Frame 0", Color.FromBytes(110, 120, 140), new Vector2(ChallengeSize, ChallengeSize), new Vector2(0f, 0f), raycast: true);

@@ -8,4 +8,5 @@ public class Selector
     public SelectorGenerator? SelectorGen;
     public UIPlayerMarker? PlayerMarker;
     public UIPeravinAward? Award;
+    public UIOptimizationComponent[] OptimizationComponents = [];
 }

@@ -33,6 +33,7 @@ public class SelectorGenerator : SceneComponent
                 buttons.Transform.LocalPosition = Vector3.Zero;
             buttons.Transform.LocalRotation = 0f;
             buttons.SetActive(true);
+            parent.GetComponent<UIOptimizationComponent>()?.Prepare();
         }
         // Only the laid-out copy counts: the template's own buttons stay inactive and unnumbered.
         LevelButtons = [.. buttons.GetComponentsInChildren<UILevelButton>(includeInactive: true)];
