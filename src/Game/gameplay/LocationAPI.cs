@@ -67,14 +67,52 @@ public class LocationAPI : SceneComponent
             screenPoint.Y / Screen.Height * size.Y - size.Y * 0.5f);
     }
 
-    /// <summary>Opens the top bar's booster panel over the level; false when there is no top bar to open.</summary>
-    /// <summary>Opens the top bar's booster panel for <paramref name="resource"/>; false when the scene has no top bar.</summary>
+    /// <summary>
+    /// Opens the top bar's booster panel over the level; the caller hears the bar's hidden event to go on. False when
+    /// the scene has no top bar to open.
+    /// </summary>
     public bool ShowBuyResourcePanel(PeravinResourceName resource)
     {
         if (TopDialog.Instance is not { } bar)
         {
             Log.Info("Not built yet: TopDialog (" + resource + " panel)");
             return false;
+        }
+        bar.GetElement(TopDialog.ElementName.Stars)?.SetActive(false);
+        bar.GetElement(TopDialog.ElementName.Lives)?.SetActive(false);
+        var coins = bar.GetElement(TopDialog.ElementName.Coins);
+        var gems = bar.GetElement(TopDialog.ElementName.Gems);
+        // Only the currency the booster is sold for stays, moved to the bar's left end.
+        SceneObject? shown = null;
+        if (DataBase.MetagameConfig.GetResourceShopConfig(resource) is { } shop)
+        {
+            if (shop.GemCost > 0)
+            {
+                coins?.SetActive(false);
+                shown = gems;
+            }
+            else if (shop.CoinCost > 0)
+            {
+                gems?.SetActive(false);
+                shown = coins;
+            }
+        }
+        if (shown is not null)
+        {
+            shown.SetActive(true);
+            // To the bar's left edge at the height it had: the bar's pills hang from their own centre line.
+            if (shown.RectTransform is { } rt)
+            {
+                rt.SetAnchors(rt.AnchorMin with { X = 0f }, rt.AnchorMax with { X = 0f });
+                rt.Pivot = rt.Pivot with { X = 0f };
+                rt.AnchoredPosition = rt.AnchoredPosition with { X = 0f };
+            }
+        }
+        if (bar.GetPanel(TopDialog.PanelType.Shop) is { } store)
+        {
+            if (Globals.WideScreen)
+                ShopPanel.Instance?.MakeCenterAligned();
+            store.OnlyHidePanelOnClose = true;
         }
         bar.Show();
         (bar.GetPanel(TopDialog.PanelType.Resource) as ResourcePanel)?.Setup(resource, false);

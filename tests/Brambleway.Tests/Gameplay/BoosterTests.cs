@@ -171,4 +171,52 @@ public sealed class BoosterTests : EngineTest, IDisposable
         Assert.NotEqual(half.GroupID, dialog.Compass.Target?.PairID);
         Assert.DoesNotContain(LogLines, l => l.Text.StartsWith("Already highlighted", StringComparison.Ordinal) || l.Text.StartsWith("No highlight", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(PeravinResourceName.Hint)]
+    [InlineData(PeravinResourceName.Light)]
+    [InlineData(PeravinResourceName.Decoder)]
+    [InlineData(PeravinResourceName.Compass)]
+    public void ABoosterWithNoneLeftPausesTheLevelUnderItsPurchasePanelUntilTheBarCloses(PeravinResourceName resource)
+    {
+        // Each booster in a level where it can work: the light in the dark, the decoder on shuffled names.
+        var dialog = Start(resource switch
+        {
+            PeravinResourceName.Light => new LevelBaseConfig { RequiredItems = [3], Flashlight = true },
+            PeravinResourceName.Decoder => new LevelBaseConfig { GameType = LocationGameType.WordsShuffle, RequiredItems = [4], ShuffleCount = 3 },
+            _ => new LevelBaseConfig { RequiredItems = [3] },
+        });
+        Profile.ChangeResourceAmount(resource, -Profile.Data.GetResourceAmount(resource), "test", null);
+        var layout = dialog.Layout!;
+        var button = resource switch
+        {
+            PeravinResourceName.Hint => layout.HintButton,
+            PeravinResourceName.Light => layout.LightButton,
+            PeravinResourceName.Decoder => layout.DecoderButton,
+            _ => layout.CompassButton,
+        };
+
+        button!.OnClick();
+        Step(30);
+        var bar = Brambleway.Game.Lobby.TopDialog.Instance!;
+        var panel = (Brambleway.Game.Lobby.ResourcePanel)bar.GetPanel(Brambleway.Game.Lobby.TopDialog.PanelType.Resource)!;
+        Assert.True(dialog.IsPaused);
+        Assert.True(bar.IsVisible);
+        Assert.True(panel.IsVisible);
+        Assert.Equal(resource, panel.ResourceName);
+        Assert.False(bar.GetElement(Brambleway.Game.Lobby.TopDialog.ElementName.Stars)!.ActiveSelf);
+        Assert.False(bar.GetElement(Brambleway.Game.Lobby.TopDialog.ElementName.Lives)!.ActiveSelf);
+        Assert.Equal(0, Profile.Data.GetResourceAmount(resource));
+        var clock = dialog.Timer;
+        Step(60);
+        Assert.Equal(clock, dialog.Timer);
+
+        panel.OnClose();
+        StepUntil(() => !bar.IsVisible, 120);
+        Assert.False(dialog.IsPaused);
+        Step(30);
+        Assert.True(dialog.Timer < clock);
+        // A later pause from the bar's next closing is not the purchase's to undo.
+        Assert.Null(bar.HidedEvent);
+    }
 }
