@@ -47,22 +47,6 @@ public sealed class ParticleEffect : Graphic
             SceneObject.Destroy(SceneObject);
     }
 
-    public override void Populate(DrawList list, float alpha)
-    {
-        var texture = Sprite?.Texture ?? Texture.White;
-        var uv = Sprite?.UV ?? new Rect(0, 0, 1, 1);
-        var m = Transform.LocalToWorld;
-        foreach (var p in Simulation.Particles)
-        {
-            var c = p.Color;
-            var color = new Color(c.R / 255f * Color.R, c.G / 255f * Color.G, c.B / 255f * Color.B, c.A / 255f * Color.A * alpha);
-            if (color.A <= 0f)
-                continue;
-            var half = p.Size / 2f;
-            var rot = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.Position) * m;
-            list.AddQuad(texture, Material,
-                Vector2.Transform(new Vector2(-half, -half), rot), Vector2.Transform(new Vector2(-half, half), rot),
-                Vector2.Transform(new Vector2(half, half), rot), Vector2.Transform(new Vector2(half, -half), rot), uv, color);
-        }
-    }
+    public override void Populate(DrawList list, float alpha) =>
+        Simulation.Populate(list, Sprite, Material, Color.WithAlpha(Color.A * alpha), Transform.LocalToWorld);
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brambleway.Engine.Layout;
+using Brambleway.Engine.Rendering;
 using Brambleway.Engine.Text;
 
 namespace Brambleway.Engine.Particles;
@@ -74,4 +76,23 @@ public sealed class ParticleSimulation
     }
 
     private float Between(float a, float b) => a + (b - a) * (float)_Random.NextDouble();
+
+    /// <summary>Adds one quad per live particle, tinted by <paramref name="tint"/>, placed by <paramref name="toScreen"/>.</summary>
+    internal void Populate(DrawList list, Sprite? sprite, Material? material, Color tint, Matrix3x2 toScreen)
+    {
+        var texture = sprite?.Texture ?? Texture.White;
+        var uv = sprite?.UV ?? new Rect(0, 0, 1, 1);
+        foreach (var p in _Particles)
+        {
+            var c = p.Color;
+            var color = new Color(c.R / 255f * tint.R, c.G / 255f * tint.G, c.B / 255f * tint.B, c.A / 255f * tint.A);
+            if (color.A <= 0f)
+                continue;
+            var half = p.Size / 2f;
+            var rot = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.Position) * toScreen;
+            list.AddQuad(texture, material,
+                Vector2.Transform(new Vector2(-half, -half), rot), Vector2.Transform(new Vector2(-half, half), rot),
+                Vector2.Transform(new Vector2(half, half), rot), Vector2.Transform(new Vector2(half, -half), rot), uv, color);
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Brambleway.Engine.Particles;
 using Brambleway.Engine.UI;
 using System.Globalization;
 
@@ -345,7 +346,7 @@ public class GameDialog : Dialog
         var effect = SceneObject.Instantiate(template, SceneObject);
         effect.Transform.LocalPosition = new Vector3(canvasPoint, template.Transform.LocalPosition.Z);
         effect.SetActive(true);
-        effect.GetComponent<ParticleAnimationComponent>()?.Play();
+        effect.GetComponent<ParticleEffect>()?.Play();
     }
 
     public void BeforeWin()

@@ -1,3 +1,5 @@
+using Brambleway.Engine.Particles;
+using Brambleway.Engine.Text;
 using Brambleway.Engine.UI;
 
 namespace Brambleway.Game.Gameplay;
@@ -33,8 +35,8 @@ public static class HogLevelScene
         var api = canvasObject.AddComponent<LocationAPI>();
         api.CameraWorld = cameraWorld;
         api.CanvasRect = canvasObject.RectTransform;
-        api.TakeTemplate = WorldEffect("TakeEffect", cameraObject, 0.6f, 40f, 160f, Skin.Colors.Gold);
-        api.HintEffectTemplate = WorldEffect("HintEffect", cameraObject, 1.6f, 220f, 60f, new Color(1f, 0.95f, 0.5f));
+        api.TakeTemplate = WorldEffect("TakeEffect", cameraObject, TakeBurst);
+        api.HintEffectTemplate = WorldEffect("HintEffect", cameraObject, HintBurst);
         api.ScoreTemplate = ScoreLabel(canvasObject);
 
         var dialogObject = Rect("GameHogDialog", canvasObject);
@@ -65,19 +67,40 @@ public static class HogLevelScene
             new SceneObject("AutoPicker").AddComponent<AutoPicker>();
     }
 
-    /// <summary>A sparkle that swells and fades where an item is taken or hinted, drawn by the world camera.</summary>
-    private static SceneObject WorldEffect(string name, SceneObject parent, float lifetime, float size, float growth, Color color)
+    /// <summary>Gold sparks that burst and fall away where an item is taken.</summary>
+    internal static readonly ParticleBurst TakeBurst = new()
+    {
+        Count = 24, LifetimeMin = 0.45f, LifetimeMax = 0.8f, SpeedMin = 140f, SpeedMax = 340f,
+        Gravity = new Vector2(0f, -260f), Drag = 1.5f, StartSize = 44f, EndSize = 8f, FadeOut = 0.6f,
+        Color = new Rgba(255, 214, 90),
+    };
+
+    /// <summary>A slow, wide glow of pale sparks around the hinted item, long enough to be seen after the zoom-out.</summary>
+    internal static readonly ParticleBurst HintBurst = new()
+    {
+        Count = 36, LifetimeMin = 1.1f, LifetimeMax = 1.6f, SpeedMin = 30f, SpeedMax = 110f, Radius = 90f,
+        Gravity = Vector2.Zero, Drag = 0.8f, StartSize = 70f, EndSize = 18f, FadeOut = 0.7f, SpinMin = -90f, SpinMax = 90f,
+        Color = new Rgba(255, 242, 128),
+    };
+
+    /// <summary>A short red puff under the pointer on a miss.</summary>
+    internal static readonly ParticleBurst MissBurst = new()
+    {
+        Count = 12, LifetimeMin = 0.3f, LifetimeMax = 0.5f, SpeedMin = 90f, SpeedMax = 220f,
+        Gravity = Vector2.Zero, Drag = 2f, StartSize = 26f, EndSize = 6f, FadeOut = 0.7f,
+        Color = new Rgba(235, 60, 50),
+    };
+
+    /// <summary>A burst drawn by the world camera where an item is taken or hinted; it goes when its last spark dies.</summary>
+    private static SceneObject WorldEffect(string name, SceneObject parent, ParticleBurst burst)
     {
         var o = new SceneObject(name, parent) { Layer = LocationScenes.WorldLayer };
         o.Transform.LocalPosition = new Vector3(0f, 0f, -70f);
-        var r = o.AddComponent<SpriteRenderer>();
+        var r = o.AddComponent<ParticleRenderer>();
         r.Sprite = Skin.Sparkle;
-        r.Color = color;
         r.Material = new Material(name, BlendMode.Additive);
-        var p = o.AddComponent<ParticleAnimationComponent>();
-        p.Lifetime = lifetime;
-        p.StartSize = size;
-        p.Growth = growth;
+        r.Burst = burst;
+        r.DestroyWhenDone = true;
         o.SetActive(false);
         return o;
     }
@@ -86,11 +109,10 @@ public static class HogLevelScene
     {
         var o = Rect("MissEffect", parent);
         o.RectTransform!.SizeDelta = new Vector2(80f, 80f);
-        var image = o.AddComponent<Image>();
-        image.Sprite = Skin.Dot;
-        image.Color = Skin.Colors.Red;
-        image.RaycastTarget = false;
-        o.AddComponent<ParticleAnimationComponent>().Lifetime = 0.5f;
+        var p = o.AddComponent<ParticleEffect>();
+        p.Sprite = Skin.Dot;
+        p.Burst = MissBurst;
+        p.DestroyWhenDone = true;
         o.SetActive(false);
         return o;
     }

@@ -1,3 +1,5 @@
+using Brambleway.Engine.Particles;
+
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>
@@ -174,7 +176,7 @@ public class HogWorld : SceneComponent
         copy.Transform.Rotation = 0f;
         copy.Transform.Position = new Vector3(worldPoint.X, worldPoint.Y, template.Transform.LocalPosition.Z);
         copy.SetActive(true);
-        copy.GetComponent<ParticleAnimationComponent>()?.Play();
+        copy.GetComponent<ParticleRenderer>()?.Play();
     }
 
     public void EnableCollision(string itemName)

@@ -219,4 +219,31 @@ public sealed class BoosterTests : EngineTest, IDisposable
         // A later pause from the bar's next closing is not the purchase's to undo.
         Assert.Null(bar.HidedEvent);
     }
+
+    [Fact]
+    public void TakeHintAndMissEffectsAreParticleBurstsThatFlyFadeAndGoWhenTheLastOneDies()
+    {
+        var dialog = Start(new LevelBaseConfig { RequiredItems = [3] });
+        var world = HogScene.Instance!.World!;
+        world.SpawnTakeEffect(new Vector3(100f, 50f, 0f));
+        world.SpawnHintEffect(HogScene.Instance.UIItems[0]!.ID);
+        dialog.SpawnMissEffect(new Vector2(10f, 20f));
+        var take = world.SceneObject.Children.Single(c => c.Name.StartsWith("TakeEffect", StringComparison.Ordinal)).GetComponent<Brambleway.Engine.Particles.ParticleRenderer>()!;
+        var hint = world.SceneObject.Children.Single(c => c.Name.StartsWith("HintEffect", StringComparison.Ordinal)).GetComponent<Brambleway.Engine.Particles.ParticleRenderer>()!;
+        var miss = dialog.SceneObject.Children.Single(c => c.Name.StartsWith("MissEffect", StringComparison.Ordinal) && c.ActiveSelf).GetComponent<Brambleway.Engine.Particles.ParticleEffect>()!;
+        Assert.All(new[] { take.Simulation, hint.Simulation, miss.Simulation }, s => Assert.NotEmpty(s.Particles));
+        var start = take.Simulation.Particles.Select(p => p.Position).ToArray();
+
+        Step(15);
+        // Sparks leave the spot they were born on and fade towards their end.
+        Assert.Contains(take.Simulation.Particles, p => Vector2.Distance(p.Position, Vector2.Zero) > 20f);
+        Assert.NotEqual(start, take.Simulation.Particles.Select(p => p.Position).ToArray());
+        Assert.Contains(take.Simulation.Particles, p => p.Color.A < 255);
+
+        // The miss puff is shortest, the hint glow longest: each object goes with its last particle.
+        StepUntil(() => !miss.SceneObject.IsAlive, 60);
+        Assert.True(hint.SceneObject.IsAlive);
+        StepUntil(() => !take.SceneObject.IsAlive && !hint.SceneObject.IsAlive, 120);
+        Assert.DoesNotContain(world.SceneObject.Children, c => c.Name.StartsWith("TakeEffect", StringComparison.Ordinal) || c.Name.StartsWith("HintEffect", StringComparison.Ordinal));
+    }
 }
