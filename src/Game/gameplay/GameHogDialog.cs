@@ -168,10 +168,14 @@ public class GameHogDialog : GameDialog
     /// <summary>Length of the HUD's slide-in and slide-out, which the camera intro and outro follow.</summary>
     public const float HudAnimLength = 0.5f;
 
+    // The camera intro and outro last as long as the HUD clip says, whichever way it plays.
+    private float HudLength(bool forward) =>
+        (forward ? _Layout?.Anim?.LengthForward : _Layout?.Anim?.LengthBackward) is float length and > 0f ? length : HudAnimLength;
+
     public override void PrePlay()
     {
         base.PrePlay();
-        _Layout?.Anim?.SetActive(true);
+        _Layout?.Anim?.PlayForward();
         if (Globals.WideScreen)
             AnimCameraForward();
     }
@@ -182,7 +186,7 @@ public class GameHogDialog : GameDialog
             return;
         var inset = -(c.RT?.OffsetMax.X ?? 0f);
         var to = new Vector2(1f - inset / Math.Max(1f, RTCanvas.Size.X), c.OrthographicSizeMax);
-        PlayCameraAnim(new Vector2(CameraWorld.Viewport.Width, CameraWorld.OrthographicSize), to, HudAnimLength);
+        PlayCameraAnim(new Vector2(CameraWorld.Viewport.Width, CameraWorld.OrthographicSize), to, HudLength(forward: true));
     }
 
     private void AnimCameraBackward()
@@ -190,16 +194,16 @@ public class GameHogDialog : GameDialog
         if (CameraWorld is null || _Layout?.Controller is not { } c)
             return;
         PlayCameraAnim(new Vector2(CameraWorld.Viewport.Width, CameraWorld.OrthographicSize),
-            new Vector2(1f, 1.6666666f / Globals.ScreenAspect * c.OrthographicSizeMax), HudAnimLength);
+            new Vector2(1f, 1.6666666f / Globals.ScreenAspect * c.OrthographicSizeMax), HudLength(forward: false));
         var from = CameraWorld.Transform.LocalPosition;
-        Tween.Vector(from, new Vector3(0f, 0f, from.Z), HudAnimLength, UpdateCameraPos).WithEase(Ease.InOutSine).For(this);
+        Tween.Vector(from, new Vector3(0f, 0f, from.Z), HudLength(forward: false), UpdateCameraPos).WithEase(Ease.InOutSine).For(this);
     }
 
     private void AnimCameraBackward2()
     {
         if (CameraWorld is null || _Layout?.Controller is not { } c)
             return;
-        PlayCameraAnim2(new Vector2(CameraWorld.Viewport.Height, CameraWorld.OrthographicSize), new Vector2(1f, c.OrthographicSizeMax), HudAnimLength);
+        PlayCameraAnim2(new Vector2(CameraWorld.Viewport.Height, CameraWorld.OrthographicSize), new Vector2(1f, c.OrthographicSizeMax), HudLength(forward: false));
     }
 
     public void PlayCameraAnim(Vector2 from, Vector2 to, float time) =>
@@ -374,7 +378,7 @@ public class GameHogDialog : GameDialog
     private IEnumerator WinSequence()
     {
         yield return Wait.Seconds(1f);
-        _Layout?.Anim?.SetActive(false);
+        _Layout?.Anim?.PlayBackward();
         Compass?.Hide();
         if (Globals.WideScreen)
             AnimCameraBackward();

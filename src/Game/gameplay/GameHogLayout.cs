@@ -10,7 +10,7 @@ public class GameHogLayout : GameCommonLayout
     public SceneObject? IconPanel;
     public UIItemControl[] IconItems = [];
     public UIItemControl[] Items = [];
-    public SceneObject? Anim;
+    public SimpleAnimationComponent? Anim;
     public WorldController? Controller;
     public SceneObject? PairPanel;
     public Label? PairDescription;

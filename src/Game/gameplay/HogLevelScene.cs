@@ -1,3 +1,4 @@
+using Brambleway.Engine.Animation;
 using Brambleway.Engine.Particles;
 using Brambleway.Engine.Text;
 using Brambleway.Engine.UI;
@@ -154,7 +155,7 @@ public static class HogLevelScene
         light.SetActive(false);
         layout.Controller = controller;
 
-        var panel = Rect("Panel", o);
+        var panel = Rect("Panel", Slide("PanelSlide", o));
         var prt = panel.RectTransform!;
         if (wide)
         {
@@ -175,7 +176,7 @@ public static class HogLevelScene
         back.Type = ImageType.Sliced;
 
         // Clock, score and multiplier along the top of the play area (normal) or the top of the column (wide).
-        var top = Rect("Top", o);
+        var top = Rect("Top", Slide("TopSlide", o));
         var trt = top.RectTransform!;
         if (wide)
         {
@@ -289,8 +290,46 @@ public static class HogLevelScene
         layout.Progress.Image.Sprite = Skin.BarFill;
         layout.Progress.Image.Type = ImageType.Filled;
         layout.Progress.Image.FillMethod = FillMethod.Horizontal;
-        layout.Anim = Rect("Anim", o);
+        layout.Anim = HudAnim(o, wide);
         return layout;
+    }
+
+    /// <summary>A full-size holder the HUD's open clip moves, so the parts keep their own anchors.</summary>
+    private static SceneObject Slide(string name, SceneObject parent)
+    {
+        var o = Rect(name, parent);
+        o.RectTransform!.Stretch();
+        return o;
+    }
+
+    /// <summary>
+    /// The HUD's open clip: the column comes in from the right edge (wide), the bottom bar and the top strip from
+    /// their edges (normal). Its start is the pose the HUD waits in until the level begins.
+    /// </summary>
+    internal static AnimationClip HudClip(bool wide)
+    {
+        var length = GameHogDialog.HudAnimLength;
+        Curve From(float offset) => new Curve().Add(new Key(0f, offset, 0f, 0f)).Add(new Key(length, 0f, 0f, 0f));
+        var clip = new AnimationClip("Open");
+        if (wide)
+            return clip.Track("PanelSlide", ClipProperty.PositionX, From(WidePanelWidth + 24f))
+                .Track("TopSlide", ClipProperty.PositionX, From(WidePanelWidth + 24f));
+        return clip.Track("PanelSlide", ClipProperty.PositionY, From(-(NormalBarHeight + 24f)))
+            .Track("TopSlide", ClipProperty.PositionY, From(96f));
+    }
+
+    private static SimpleAnimationComponent HudAnim(SceneObject layout, bool wide)
+    {
+        var animator = layout.AddComponent<ClipAnimator>();
+        var state = animator.Add(HudClip(wide));
+        void Pose(float t)
+        {
+            state.NormalizedTime = t;
+            animator.Playback.SampleOnce(state);
+        }
+        var anim = WindowFactory.Animation(layout, state.Name, state.Length, Pose);
+        Pose(0f);
+        return anim;
     }
 
     private static UICooldownButton Booster(string name, SceneObject parent, PeravinResourceName resource, bool blink = false)

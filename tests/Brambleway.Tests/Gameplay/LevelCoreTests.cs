@@ -130,4 +130,37 @@ public sealed class LevelCoreTests : EngineTest, IDisposable
         Assert.Contains(LogLines, l => l.Text.StartsWith("Level won: score", StringComparison.Ordinal));
         Assert.Equal(0, dialog.MissclickCount);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void TheHudWaitsOffScreenSlidesInAsTheLevelBeginsAndSlidesOutOnTheWin(int width, int height)
+    {
+        Globals.SetScreenShape(width, height);
+        var wide = Globals.WideScreen;
+        Vector2 Offset(GameHogDialog d, string slide) =>
+            d.Layout!.SceneObject.Find(slide)!.RectTransform!.AnchoredPosition;
+        var hidden = wide ? new Vector2(HogLevelScene.WidePanelWidth + 24f, 0f) : new Vector2(0f, -(HogLevelScene.NormalBarHeight + 24f));
+
+        var dialog = Start(new LevelBaseConfig { RequiredItems = [1] });
+        Assert.Equal(wide, dialog.Layout == dialog.WideScreenLayout);
+        StepUntil(() => dialog.Layout!.Anim!.AnimationState == SimpleAnimationComponent.AnimState.None, 120);
+        Assert.Equal(Vector2.Zero, Offset(dialog, "PanelSlide"));
+        Assert.Equal(Vector2.Zero, Offset(dialog, "TopSlide"));
+        // The layout not in use never moved out of its waiting pose.
+        var other = wide ? dialog.NormalScreenLayout! : dialog.WideScreenLayout!;
+        Assert.NotEqual(Vector2.Zero, other.SceneObject.Find("PanelSlide")!.RectTransform!.AnchoredPosition);
+
+        var scene = HogScene.Instance!;
+        var group = scene.World!.GetItem(scene.UIItems.First(x => x is not null)!.ID);
+        var r = group.WorldRect;
+        Click(LocationAPI.Instance!.CameraWorld!.WorldToScreen(new Vector3(r.X + r.Width * 0.25f, r.Y + r.Height * 0.5f, 0f)));
+        Assert.Equal(GameDialog.StateName.Win, dialog.State);
+        Step(30);
+        Assert.Equal(Vector2.Zero, Offset(dialog, "PanelSlide"));
+        StepUntil(() => dialog.Layout!.Anim!.AnimationState == SimpleAnimationComponent.AnimState.Backward, 60);
+        StepUntil(() => dialog.Layout!.Anim!.AnimationState == SimpleAnimationComponent.AnimState.None, 120);
+        Assert.Equal(hidden.X, Offset(dialog, "PanelSlide").X, 0.01f);
+        Assert.Equal(hidden.Y, Offset(dialog, "PanelSlide").Y, 0.01f);
+    }
 }
