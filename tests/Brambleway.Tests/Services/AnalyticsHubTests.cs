@@ -113,6 +113,8 @@ public sealed class AnalyticsHubTests : ServicesTest
         StartHub();
         CurrentPlay.LevelIndex = () => 6;
         CurrentPlay.LevelBaseConfig = () => new LevelBaseConfig { GameType = LocationGameType.Icons };
+        // A challenge test run before this one may have left its play type behind.
+        CurrentPlay.PlayLocationType = () => "Level";
         Profile.ChangeHints(-1, "use", null);
         Profile.ChangeHints(1, "shop", null);
         var used = Events("hint_used").First();
