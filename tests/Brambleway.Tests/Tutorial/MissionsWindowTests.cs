@@ -114,6 +114,8 @@ public class MissionsWindowTests : TutorialTest
         var old = Tasks.Tasks[1];
         var cfg = old.GetConfig();
         Events.Clear();
+        // The stand-in loads its video a little after start-up; a swap asked before that is cancelled.
+        StepUntil(() => AdsManager.Instance?.IsRewardedVideoReady() == true, 900);
         Tap(Window.TaskPanels[1]!.ChangeButton!);
         StepUntil(() => Events.Any(e => e.Name == UITaskPanel.ChangeEvent), 900);
         var change = Events.First(e => e.Name == UITaskPanel.ChangeEvent);
