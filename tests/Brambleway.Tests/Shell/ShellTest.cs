@@ -8,6 +8,7 @@ using Brambleway.Game.Lobby;
 using Brambleway.Game.Services;
 using Brambleway.Game.Shell;
 using Brambleway.Game.UI;
+using Brambleway.Platform.Ads;
 using Brambleway.Platform.Consent;
 using Brambleway.Tests.Data;
 using Brambleway.Tests.Support;
@@ -54,6 +55,8 @@ public abstract class ShellTest : EngineTest, IDisposable
         CleanupLoader.UseCleanupScene = true;
         CleanupLoader.AsyncLoad = true;
         InputState.Reset();
+        // A booted game leaves the ad window behind, which waits for a click no flow test gives.
+        AdsManager.Mediation = new LocalAdMediation(new AutoAdPresenter());
     }
 
     /// <summary>Boots the game from its first scene and steps until the lobby's controller exists.</summary>
