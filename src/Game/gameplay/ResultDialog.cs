@@ -372,6 +372,35 @@ public class ResultDialog : Dialog
         Anim.PlayBackward();
     }
 
+    /// <summary>
+    /// Sets the player's next level up, then goes on through the cloud sync to the lobby as the gold gift's end does.
+    /// No button of the window offers it yet.
+    /// </summary>
+    public void OnPlayNext()
+    {
+        var data = Profile.Data;
+        if (data.Level >= (data.Levels?.Count ?? 0) - 1)
+        {
+            LevelFlow.ReturnToLobby(true, true, () => GameOptions.RewardForIntroAd = true);
+            return;
+        }
+        GameOptions.SetupLevel(data.Level);
+        if (Anim is not null)
+        {
+            Anim.SetSecondAnim(GoldGiftCloseClip);
+            Anim.PlayBackward();
+        }
+        WindowGO?.SetActive(false);
+        SkipButton?.SceneObject.SetActive(false);
+        HogRules.Initialize();
+        Profile.Save(false);
+        if (AdsManager.Instance is { } ads && Time.SinceStart - ads.LastTimeAds > DataBase.MetagameConfig.DurationBetweenAds
+            && !GameOptions.DoubleAdCoins && !Profile.HaveSubscriptionOrProduct)
+            ads.ShowInterstitial(Sync);
+        else
+            Sync();
+    }
+
     private void GoldGiftClosedHandler()
     {
         if (Anim is not null)
@@ -397,6 +426,11 @@ public class ResultDialog : Dialog
     private void GoldGiftHiddenHandler()
     {
         FlowLinks.HideTopBar();
+        Sync();
+    }
+
+    private void Sync()
+    {
         if (ProfileManager.Instance is { } manager)
             manager.SaveOrLoadProfile(false, false, SyncEndedHandler);
         else

@@ -226,6 +226,30 @@ public sealed class ResultDialogTests : FlowTest
     }
 
     [Fact]
+    public void PlayNextSetsTheNextLevelUpSavesAndGoesBackThroughTheSync()
+    {
+        Win();
+        Press(Result, "SkipButton");
+        var saved = App.Prefs.GetString("ProfileData");
+        Result.OnPlayNext();
+        Assert.Equal(1, GameOptions.LevelIndex);
+        Assert.False(Result.WindowGO!.ActiveInHierarchy);
+        Assert.NotEqual(saved, App.Prefs.GetString("ProfileData"));
+        WaitForLobby();
+    }
+
+    [Fact]
+    public void PlayNextAtTheLastLevelGoesStraightBack()
+    {
+        Win(prepare: () => Profile.Data.Level = Profile.Data.Levels!.Count - 1);
+        Press(Result, "SkipButton");
+        Result.OnPlayNext();
+        Assert.Equal(0, GameOptions.LevelIndex);
+        Assert.True(Result.WindowGO!.ActiveInHierarchy);
+        WaitForLobby();
+    }
+
+    [Fact]
     public void AWatchedVideoPaysTheCoinsAgainShowsThemAndCloses()
     {
         AdsManager.Mediation = new LocalAdMediation(new AutoAdPresenter { Instant = true }) { LoadSeconds = 0 };
