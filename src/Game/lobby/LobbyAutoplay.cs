@@ -152,7 +152,7 @@ public sealed class LobbyAutoplay : SceneComponent
             scroll.X = lobby.GetTargetScrollPosition(node.Transform.Position).X;
             return;
         }
-        Click(node.Transform.Position, "UILevelButton " + (index + 1).ToString(CultureInfo.InvariantCulture));
+        Click(ScreenPointOf(node.SceneObject), "UILevelButton " + (index + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Answers the topmost window with a dismissing button; false when there is none.</summary>
@@ -182,7 +182,20 @@ public sealed class LobbyAutoplay : SceneComponent
     {
         if (button is null)
             return;
-        Click(button.Transform.Position, what);
+        Click(ScreenPointOf(button), what);
+    }
+
+    /// <summary>
+    /// The middle of what a player sees of an object: its rectangle's centre. A corner-anchored button's position is
+    /// its pivot, a corner, where a tap misses it.
+    /// </summary>
+    public static Vector3 ScreenPointOf(SceneObject o)
+    {
+        if (o.RectTransform is not { } rt)
+            return o.Transform.Position;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
     }
 
     private void Click(Vector3 at, string what)

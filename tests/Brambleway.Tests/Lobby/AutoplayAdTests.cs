@@ -1,0 +1,62 @@
+using System.Numerics;
+using Brambleway.Engine.Scenes;
+using Brambleway.Game.Gameplay;
+using Brambleway.Game.Lobby;
+using Brambleway.Game.Services;
+using Brambleway.Game.UI;
+using Brambleway.Platform.Ads;
+
+namespace Brambleway.Tests.Lobby;
+
+/// <summary>The ad stand-in's window met on the way: a tap where the player sees its close button closes it.</summary>
+public sealed class AutoplayAdTests : LobbyTest
+{
+    private static SceneObject AdClose => SceneObject.FindActive("Ad Window")!.FindDescendant("Close")!;
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_tap_on_the_ad_windows_close_button_closes_it_over_a_blocked_or_black_lobby(bool blocked, bool black)
+    {
+        EnterLobby();
+        if (blocked)
+            UI.Block();
+        if (black)
+            BlackDialog.Instance!.Show(true, () => { }, 0f);
+        bool? watched = null;
+        new AdWindowPresenter().Present(AdFormat.Interstitial, 1f, w => watched = w);
+        Step(2);
+
+        var at = LobbyAutoplay.ScreenPointOf(AdClose);
+        Click(new Vector2(at.X, at.Y));
+
+        Assert.True(watched);
+        Assert.Null(SceneObject.FindActive("Ad Window"));
+    }
+
+    [Fact]
+    public void Automatic_play_waits_out_a_real_interstitial_closes_it_once_and_finishes_its_levels()
+    {
+        // Interstitials begin at level 5; the window counts down on real time and waits for its close button.
+        AdsManager.Mediation = new LocalAdMediation(new AdWindowPresenter()) { InterstitialSeconds = 1f };
+        LobbyAutoplay.Requested = 1;
+        HogLevelScene.AutoPick = true;
+        LocationScenes.RegisterAll(Brambleway.Engine.App.ContentPath);
+        try
+        {
+            EnterLobby(() => WinLevels(5));
+            StepUntil(() => Logged("Autoplay: done, 1 levels played"), 20000);
+        }
+        finally
+        {
+            LobbyAutoplay.Requested = 0;
+            HogLevelScene.AutoPick = false;
+        }
+
+        Assert.Contains("ShowInterstitial <True>", Texts);
+        Assert.Single(Texts, t => t.StartsWith("Autoplay: click AdWindow.Close", StringComparison.Ordinal));
+        Assert.Equal(6, P.Level);
+        Assert.Null(SceneObject.FindActive("Ad Window"));
+    }
+}
