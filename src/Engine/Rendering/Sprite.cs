@@ -30,6 +30,9 @@ public sealed class Sprite
     /// <summary>Nine-slice edges in pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; set; }
 
+    /// <summary>Transparent margins a packer trimmed off the picture, in pixels: left, bottom, right, top.</summary>
+    public Vector4 Padding { get; set; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 Size => new(PixelRect.Width / PixelsPerUnit, PixelRect.Height / PixelsPerUnit);
 

@@ -34,6 +34,17 @@ public abstract class Selectable : SceneComponent, IPointerDownHandler, IPointer
     /// <summary>Shown by an image target while disabled (null keeps its picture).</summary>
     public Rendering.Sprite? DisabledSprite { get; set; }
 
+    /// <summary>The pressed and disabled pictures together, so a widget can swap its whole look at once.</summary>
+    public SpriteState SpriteState
+    {
+        get => new(PressedSprite, DisabledSprite);
+        set
+        {
+            (PressedSprite, DisabledSprite) = (value.PressedSprite, value.DisabledSprite);
+            Refresh(force: true);
+        }
+    }
+
     public bool Interactable
     {
         get => _Interactable;

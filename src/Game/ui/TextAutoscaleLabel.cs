@@ -1,0 +1,39 @@
+using Brambleway.Engine.UI;
+
+namespace Brambleway.Game.UI;
+
+/// <summary>
+/// Drives a label whose texts must keep to the width it was authored at: a text that renders wider shrinks the font
+/// in proportion; a shorter one gets the authored size back.
+/// </summary>
+public class TextAutoscaleLabel : SceneComponent
+{
+    public Label? TextLabel;
+
+    private float _DefaultTitleWidth;
+    private float _DefaultFontSize;
+
+    protected override void Wake()
+    {
+        TextLabel ??= GetComponent<Label>();
+        if (TextLabel is null)
+            return;
+        _DefaultTitleWidth = TextLabel.RectTransform?.Size.X ?? 0f;
+        _DefaultFontSize = TextLabel.FontSize;
+    }
+
+    public string text
+    {
+        get => TextLabel?.Text ?? "";
+        set
+        {
+            if (TextLabel is null)
+                return;
+            TextLabel.FontSize = _DefaultFontSize;
+            TextLabel.Text = value;
+            var rendered = TextLabel.ForceLayout().ContentWidth;
+            if (rendered > _DefaultTitleWidth)
+                TextLabel.FontSize = _DefaultTitleWidth / rendered * _DefaultFontSize;
+        }
+    }
+}
