@@ -11,11 +11,11 @@ namespace Brambleway.Engine.Animation;
 /// </summary>
 public sealed class ClipAnimator : SceneComponent, IClipBinding
 {
-    private readonly Dictionary<string, SceneObject?> _Paths = [];
+    private Dictionary<string, SceneObject?> _Paths = [];
 
     public ClipAnimator() => Playback = new ClipPlayback(this);
 
-    public ClipPlayback Playback { get; }
+    public ClipPlayback Playback { get; private set; }
 
     public bool IsPlaying => Playback.IsPlaying;
 
@@ -72,6 +72,24 @@ public sealed class ClipAnimator : SceneComponent, IClipBinding
     }
 
     protected override void Step() => Playback.Update(Time.DeltaTime);
+
+    // A copy plays the same clips onto its own objects, from the template's positions in them.
+    protected override void OnCopied()
+    {
+        var template = Playback;
+        _Paths = [];
+        Playback = new ClipPlayback(this);
+        foreach (var s in template.States)
+        {
+            var state = Playback.Add(s.Clip);
+            state.Speed = s.Speed;
+            state.Time = s.Time;
+            state.Weight = s.Weight;
+            state.Enabled = s.Enabled;
+        }
+        if (template.Default is { } d)
+            Playback.Default = Playback[d.Name];
+    }
 
     /// <summary>The usual window opening: scaled up from <paramref name="fromScale"/> with a small overshoot while fading in.</summary>
     public static AnimationClip PopIn(string name, string path = "", float length = 0.3f, float fromScale = 0.7f)

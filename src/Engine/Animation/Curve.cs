@@ -63,6 +63,32 @@ public sealed class Curve
         _AutoSlope[index] = false;
     }
 
+    /// <summary>
+    /// Gives key <paramref name="index"/> one slope both ways, blended from the straight slopes to its neighbours:
+    /// weight 1 takes the slope from the previous key, -1 the slope to the next, 0 their mean. Weights beyond -1..1
+    /// lean further, so the curve overshoots the key on one side (an arc through a middle key). An end key takes the
+    /// slope to its only neighbour. The slopes stay as set.
+    /// </summary>
+    public void SmoothSlopes(int index, float weight)
+    {
+        if (_Keys.Count < 2)
+            return;
+        float slope;
+        if (index == 0)
+            slope = Secant(_Keys[0], _Keys[1]);
+        else if (index == _Keys.Count - 1)
+            slope = Secant(_Keys[index - 1], _Keys[index]);
+        else
+            slope = (1f + weight) * 0.5f * Secant(_Keys[index - 1], _Keys[index]) + (1f - weight) * 0.5f * Secant(_Keys[index], _Keys[index + 1]);
+        SetSlopes(index, slope, slope);
+    }
+
+    private static float Secant(Key a, Key b)
+    {
+        var dt = b.Time - a.Time;
+        return dt > 0f ? (b.Value - a.Value) / dt : 0f;
+    }
+
     public float Evaluate(float time)
     {
         if (_Keys.Count == 0)

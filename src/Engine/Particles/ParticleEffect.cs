@@ -9,11 +9,11 @@ namespace Brambleway.Engine.Particles;
 /// Particle bursts drawn on a canvas, in its object's local space (the origin is the object's position). With
 /// <see cref="DestroyWhenDone"/> the object removes itself once the last particle has died. Steps by scaled time.
 /// </summary>
-public sealed class ParticleEffect : Graphic
+public sealed class ParticleEffect : Graphic, IParticleSystem
 {
     public ParticleEffect() => RaycastTarget = false;
 
-    public ParticleSimulation Simulation { get; } = new();
+    public ParticleSimulation Simulation { get; private set; } = new();
 
     public ParticleBurst Burst { get; set; } = new();
 
@@ -30,6 +30,9 @@ public sealed class ParticleEffect : Graphic
     public bool HasLiveParticles => Simulation.IsAlive;
 
     public void Play() => Simulation.Emit(Burst, Vector2.Zero);
+
+    // A copy starts with no particles of its own.
+    protected override void OnCopied() => Simulation = new ParticleSimulation();
 
     public void Play(ParticleBurst burst, Vector2 localOrigin) => Simulation.Emit(burst, localOrigin);
 

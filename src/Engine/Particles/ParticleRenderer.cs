@@ -9,9 +9,9 @@ namespace Brambleway.Engine.Particles;
 /// Particle bursts drawn by the world cameras, in its object's local space, so they stay on the spot they mark while
 /// the camera moves. With <see cref="DestroyWhenDone"/> the object removes itself once the last particle has died.
 /// </summary>
-public sealed class ParticleRenderer : Renderer
+public sealed class ParticleRenderer : Renderer, IParticleSystem
 {
-    public ParticleSimulation Simulation { get; } = new();
+    public ParticleSimulation Simulation { get; private set; } = new();
 
     public ParticleBurst Burst { get; set; } = new();
 
@@ -22,6 +22,9 @@ public sealed class ParticleRenderer : Renderer
     public bool HasLiveParticles => Simulation.IsAlive;
 
     public void Play() => Simulation.Emit(Burst, Vector2.Zero);
+
+    // A copy starts with no particles of its own.
+    protected override void OnCopied() => Simulation = new ParticleSimulation();
 
     public void Play(ParticleBurst burst, Vector2 localOrigin) => Simulation.Emit(burst, localOrigin);
 

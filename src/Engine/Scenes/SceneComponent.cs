@@ -22,6 +22,8 @@ namespace Brambleway.Engine.Scenes;
 /// </list>
 /// <see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/> reach every enabled component when the
 /// application is paused, resumed or quits. An exception thrown by a callback is logged and the frame goes on.
+/// A copy made by <c>SceneObject.Instantiate</c> starts as a field-by-field copy of its template and gets
+/// <see cref="OnCopied"/> before anything else, to give itself state of its own where sharing would be wrong.
 /// </summary>
 public abstract class SceneComponent
 {
@@ -136,12 +138,18 @@ public abstract class SceneComponent
 
     internal void Attach(SceneObject owner) => _Owner = owner;
 
+    /// <summary>Called on a fresh copy, before it is attached to the copied tree: replace state the copy must not share with its template.</summary>
+    protected virtual void OnCopied()
+    {
+    }
+
     internal SceneComponent CloneFor(SceneObject owner)
     {
         var copy = (SceneComponent)MemberwiseClone();
         copy._Owner = owner;
         copy.IsWoken = copy.IsStarted = copy.EnabledState = copy.IsDestroyed = copy.DestroyRequested = copy.StartQueued = false;
         copy.Slots = (-1, -1, -1);
+        copy.OnCopied();
         return copy;
     }
 

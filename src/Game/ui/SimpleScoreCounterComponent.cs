@@ -42,10 +42,15 @@ public class SimpleScoreCounterComponent : SceneComponent
     {
         if (_CurrentScore == _TargetScore)
             return;
-        var next = _CurrentScore + Time.DeltaTime * _DeltaScore;
-        // Never past the target in the direction of travel.
-        _CurrentScore = _DeltaScore >= 0f ? Math.Min(next, _TargetScore) : Math.Max(next, _TargetScore);
+        _CurrentScore = StepToward(_CurrentScore, _TargetScore, _DeltaScore, Time.DeltaTime);
         Draw();
+    }
+
+    /// <summary>One frame's move of a count at <paramref name="delta"/> per second, never past the target in the direction of travel.</summary>
+    public static float StepToward(float current, float target, float delta, float dt)
+    {
+        var next = current + dt * delta;
+        return delta >= 0f ? Math.Min(next, target) : Math.Max(next, target);
     }
 
     public string Shown => BramblewayUtils.ScoreToString((int)_CurrentScore);
