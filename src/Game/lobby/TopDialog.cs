@@ -50,6 +50,10 @@ public class TopDialog : Dialog
     private PanelType _CurrentPanel = PanelType.None;
     private PanelType _PreviousPanel = PanelType.None;
     private bool _Subscribed;
+    private ElementPlace[] _ElementPlaces = [];
+
+    /// <summary>Where a counter stands in the bar's layout, so it can go back there.</summary>
+    private readonly record struct ElementPlace(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position);
 
     public static TopDialog? Instance { get; private set; }
 
@@ -69,6 +73,30 @@ public class TopDialog : Dialog
         base.Wake();
         Instance = this;
         _CurrentPanel = _PreviousPanel = PanelType.None;
+        _ElementPlaces = [.. Elements.Select(e => e?.RectTransform is { } rt
+            ? new ElementPlace(rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition)
+            : default)];
+    }
+
+    /// <summary>
+    /// Every counter shown at its own place again. A purchase opener hides and moves counters before it shows the
+    /// bar, so they are put back when the bar goes, and the next show has the whole bar.
+    /// </summary>
+    private void RestoreElements()
+    {
+        for (var i = 0; i < Elements.Length && i < _ElementPlaces.Length; i++)
+        {
+            if (Elements[i] is not { } element)
+                continue;
+            element.SetActive(true);
+            var place = _ElementPlaces[i];
+            if (element.RectTransform is { } rt)
+            {
+                rt.SetAnchors(place.AnchorMin, place.AnchorMax);
+                rt.Pivot = place.Pivot;
+                rt.AnchoredPosition = place.Position;
+            }
+        }
     }
 
     protected override void Start() => base.Hide();
@@ -150,6 +178,7 @@ public class TopDialog : Dialog
         _CloseDialog = false;
         Unsubscribe();
         _CurrentPanel = _PreviousPanel = PanelType.None;
+        RestoreElements();
         base.Hide();
     }
 
@@ -163,6 +192,7 @@ public class TopDialog : Dialog
                 panel.HidedEvent = null;
         }
         _CurrentPanel = _PreviousPanel = PanelType.None;
+        RestoreElements();
         HidedEvent?.Invoke();
         base.Hide();
     }
