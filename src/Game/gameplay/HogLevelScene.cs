@@ -37,6 +37,10 @@ public static class HogLevelScene
         api.CameraWorld = cameraWorld;
         api.CanvasRect = canvasObject.RectTransform;
         api.TakeTemplate = WorldEffect("TakeEffect", cameraObject, TakeBurst);
+        // The take effect goes through its animation component, which removes the copy when its sparks are gone.
+        var takeSparks = api.TakeTemplate.GetComponent<ParticleRenderer>()!;
+        takeSparks.DestroyWhenDone = false;
+        api.TakeTemplate.AddComponent<ParticleAnimationComponent>().ParticleSystem = takeSparks;
         api.HintEffectTemplate = WorldEffect("HintEffect", cameraObject, HintBurst);
         api.ScoreTemplate = ScoreLabel(canvasObject);
 
@@ -210,8 +214,10 @@ public static class HogLevelScene
         layout.Bonus.Progress.Sprite = Skin.BarFill;
         layout.Bonus.Progress.Type = ImageType.Filled;
         layout.Bonus.Progress.FillMethod = FillMethod.Horizontal;
-        layout.Bonus.Caption = Text("Caption", bonus, 28f, Skin.Colors.TextLight);
-        layout.Bonus.Caption.RectTransform!.Stretch();
+        layout.Bonus.Caption = BonusCaption(bonus);
+        var bonusRT = bonus.RectTransform!;
+        layout.Bonus.Anim = bonus.AddComponent<ClipPlayer>();
+        layout.Bonus.Anim.AddClip("Show", 0.25f, t => bonusRT.LocalScale = new Vector3(t, t, 1f));
         if (wide)
         {
             Place(layout.Timer, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(220f, 56f));
@@ -449,6 +455,24 @@ public static class HogLevelScene
         label.AutoSize = true;
         label.MinFontSize = 14f;
         return label;
+    }
+
+    /// <summary>The multiplier's caption: the coloured face over a dark shadow and a soft glow.</summary>
+    private static CaptionComponent BonusCaption(SceneObject bonus)
+    {
+        var caption = Rect("Caption", bonus).AddComponent<CaptionComponent>();
+        caption.RectTransform!.Stretch();
+        Label Layer(string name, Color color, Vector2 offset)
+        {
+            var label = Text(name, caption.SceneObject, 30f, color);
+            label.RectTransform!.Stretch();
+            label.RectTransform.AnchoredPosition = offset;
+            return label;
+        }
+        caption.CaptionNotUsed = Layer("Glow", Skin.Colors.TextLight.WithAlpha(0.35f), new Vector2(0f, -1f));
+        caption.CaptionShadow = Layer("Shadow", Skin.Colors.WoodDark, new Vector2(2f, -3f));
+        caption.CaptionColor = Layer("Face", Skin.Colors.TextLight, Vector2.Zero);
+        return caption;
     }
 
     private static readonly Dictionary<PeravinResourceName, Sprite?> Icons = [];

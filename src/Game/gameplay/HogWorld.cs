@@ -176,7 +176,10 @@ public class HogWorld : SceneComponent
         copy.Transform.Rotation = 0f;
         copy.Transform.Position = new Vector3(worldPoint.X, worldPoint.Y, template.Transform.LocalPosition.Z);
         copy.SetActive(true);
-        copy.GetComponent<ParticleRenderer>()?.Play();
+        if (copy.GetComponent<ParticleAnimationComponent>() is { } animation)
+            animation.Play();
+        else
+            copy.GetComponent<ParticleRenderer>()?.Play();
     }
 
     public void EnableCollision(string itemName)

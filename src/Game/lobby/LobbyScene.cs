@@ -60,6 +60,7 @@ public static class LobbyScene
         Buttons(root, lobby);
         Windows(canvas, lobby);
         BuildTopBar(canvas);
+        StarFlight(canvas);
         root.SetActive(true);
         LobbyAutoplay.StartIfRequested();
         return lobby;
@@ -242,9 +243,6 @@ public static class LobbyScene
         c.StarPanel = starPanel.SceneObject;
         c.StarsToUnlock = price;
         c.Arrow = arrow.SceneObject;
-        var star = Label(o, "FlyingStar", 40f, new Vector2(40f, 40f), Vector2.Zero, Gold, "\u2605");
-        star.SceneObject.SetActive(false);
-        c.FlyingStarTemplate = star.SceneObject;
         var rt = node;
         var player = o.AddComponent<ClipPlayer>();
         player.AddClip("unlock", 0.4f, t =>
@@ -260,6 +258,18 @@ public static class LobbyScene
         });
         c.Anim = o.AddComponent<SimpleAnimationComponent>();
         c.Anim.Anim = player;
+    }
+
+    /// <summary>The fly animation over everything: preset 0 sends stars from the top bar to a challenge node.</summary>
+    private static void StarFlight(SceneObject canvas)
+    {
+        var fly = WindowFactory.Part(canvas, "FlyingAnimation", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
+        var star = WindowFactory.Image(fly, "Star", Color.White, new Vector2(48f, 48f), Vector2.Zero);
+        LobbyArt.Show(star, LobbyArt.Resource(PeravinResourceName.Star));
+        star.SceneObject.AddComponent<Engine.UI.CanvasGroup>();
+        star.SceneObject.AddComponent<Engine.Animation.ClipAnimator>();
+        star.SceneObject.SetActive(false);
+        fly.AddComponent<FlyingAnimationComponent>().Objects.Add(new FlyingAnimationComponentInfo { IconTemplate = star.SceneObject });
     }
 
     // ---- Lobby buttons ----

@@ -9,10 +9,6 @@ namespace Brambleway.Game.Lobby;
 /// </summary>
 public class UIChallengeButton : SceneComponent
 {
-    /// <summary>Seconds between two stars leaving the top bar, and the time each takes to fly.</summary>
-    public const float StarInterval = 0.08f;
-    public const float StarFlightTime = 0.6f;
-
     public UIButton? Button;
     public SceneObject? StarPanel;
     public SceneObject? Arrow;
@@ -24,9 +20,6 @@ public class UIChallengeButton : SceneComponent
     public UIImage? Overlay;
     public bool bInit;
     public Action? TutorialClickEvent;
-
-    /// <summary>The picture of one flying star; copies of it fly from the top bar to the node.</summary>
-    public SceneObject? FlyingStarTemplate;
 
     public int _StarCount;
     private int _Index = -1;
@@ -164,58 +157,42 @@ public class UIChallengeButton : SceneComponent
         UIManager.Instance?.Block();
         TutorialClickEvent?.Invoke();
         _StarCount = Config.StarsToUnlock;
-        if (TopDialog.Instance?.StarsCount is { } stars)
-            stars.Text = Profile.Stars.ToString(CultureInfo.InvariantCulture);
-        StartSequence(StarFlight());
-    }
-
-    private IEnumerator StarFlight()
-    {
+        ShowTopStars(Profile.Stars);
         var price = _StarCount;
-        var from = TopDialog.Instance?.StarOriginRT?.Position ?? Transform.Position;
-        var to = Transform.Position;
-        var left = 0;
-        var arrived = 0;
-        var clock = 0f;
-        while (arrived < price)
+        if (FlyingAnimationComponent.Instance is not { } fly)
         {
-            clock += Time.DeltaTime;
-            while (left < price && clock >= left * StarInterval)
+            // No flight in this scene: the unlock still happens.
+            StarFlightEnded();
+            return;
+        }
+        var from = TopDialog.Instance?.StarOriginRT?.Position ?? Transform.Position;
+        fly.Play(0, from, Transform.Position, price,
+            flownOut => ShowTopStars(Profile.Stars - flownOut),
+            arrived =>
             {
-                left++;
-                if (TopDialog.Instance?.StarsCount is { } stars)
-                    stars.Text = (Profile.Stars - left).ToString(CultureInfo.InvariantCulture);
-                Fly(from, to);
-            }
-            while (arrived < left && clock >= arrived * StarInterval + StarFlightTime)
-            {
-                arrived++;
                 if (StarsToUnlock is not null)
                     StarsToUnlock.Text = (price - arrived).ToString(CultureInfo.InvariantCulture);
-            }
-            if (arrived < price)
-                yield return null;
-        }
-        Profile.ChangeStars(-price, "", "");
+            },
+            StarFlightEnded);
+    }
+
+    private static void ShowTopStars(int stars)
+    {
+        if (TopDialog.Instance?.StarsCount is { } text)
+            text.Text = stars.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void StarFlightEnded()
+    {
+        Profile.ChangeStars(-_StarCount, "", "");
         Data.State = ChallengeState.Unlocked;
         if (Anim is null)
         {
             UnlockEndedHandler();
-            yield break;
+            return;
         }
         Anim.ForwardEndedEvent = UnlockEndedHandler;
         Anim.PlayForward();
-    }
-
-    private void Fly(Vector3 from, Vector3 to)
-    {
-        if (FlyingStarTemplate is null)
-            return;
-        var star = SceneObject.Instantiate(FlyingStarTemplate, SceneObject.Root);
-        star.SetActive(true);
-        star.Transform.Position = from;
-        Engine.Tweens.Tween.Vector(from, to, StarFlightTime, p => star.Transform.Position = p)
-            .WithEase(Engine.Tweens.Ease.InOutSine).For(star).OnDone(() => SceneObject.Destroy(star));
     }
 
     private void UnlockEndedHandler()

@@ -55,6 +55,54 @@ public sealed class LevelCoreTests : EngineTest, IDisposable
         Assert.Equal(6, dialog.MaxBonusOnLevel);
     }
 
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(7, 5)]
+    public void TheMultiplierBarNamesTheMultiplierInItsColourOverAShadow(int multiplier, int colour)
+    {
+        var bar = Start(new LevelBaseConfig { RequiredItems = [3] }).Layout!.Bonus!;
+        var caption = bar.Caption!;
+        var shadow = caption.CaptionShadow!.Color;
+        bar.UpdateCaption(multiplier);
+        var text = "X" + multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.All(new[] { caption.CaptionColor!, caption.CaptionShadow, caption.CaptionNotUsed! }, l => Assert.Equal(text, l.Text));
+        Assert.Equal(bar.Colors[colour], caption.CaptionColor!.Color);
+        Assert.Equal(shadow, caption.CaptionShadow.Color);
+        Assert.NotEqual(caption.CaptionColor.Color, shadow);
+
+        // At x1 the caption stays as it was; past the colours the text still changes.
+        bar.UpdateCaption(1);
+        Assert.Equal(text, caption.CaptionColor.Text);
+        bar.UpdateCaption(bar.Colors.Length + 2);
+        Assert.Equal("X" + (bar.Colors.Length + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), caption.CaptionColor.Text);
+        Assert.Equal(bar.Colors[colour], caption.CaptionColor.Color);
+    }
+
+    [Fact]
+    public void TheMultiplierBarGrowsInWhenShownAndShrinksAwayTwiceAsFastWhenHidden()
+    {
+        var bar = Start(new LevelBaseConfig { RequiredItems = [3] }).Layout!.Bonus!;
+        bar.Show();
+        Step();
+        Assert.InRange(bar.Transform.LocalScale.X, 0.01f, 0.2f);
+        Step(15);
+        Assert.Equal(1f, bar.Transform.LocalScale.X);
+        bar.Hide();
+        Step(4);
+        Assert.InRange(bar.Transform.LocalScale.X, 0.4f, 0.55f);
+        Step(4);
+        Assert.Equal(0f, bar.Transform.LocalScale.X);
+        // Shown again mid-way down it turns round where it is.
+        bar.Show();
+        Step(8);
+        bar.Hide();
+        Step(2);
+        bar.Show();
+        Step();
+        Assert.InRange(bar.Transform.LocalScale.X, 0.2f, 0.9f);
+    }
+
     [Fact]
     public void AFindAfterTheWindowRanOutScoresAtOneAndAMissResetsTheMultiplier()
     {
