@@ -57,6 +57,10 @@ switch (action)
     case "pause":
         dialog.OnPause();
         break;
+    case "pause-music-off":
+        Profile.Music = false;
+        dialog.OnPause();
+        break;
     case "loose":
         dialog.AddTime(0f);
         break;

@@ -44,6 +44,7 @@ public sealed class Pictures
     public void BuildAll()
     {
         SpriteSheet();
+        Toggles();
         ResourceIcons();
         ModeIcons();
         Pets();
@@ -128,6 +129,32 @@ public sealed class Pictures
         c.DrawPath(path, outline);
         using var line = Stroke(SKColors.White, s * 0.42f);
         c.DrawPath(path, line);
+    }
+
+    /// <summary>The two looks of the sound and music switches: the picture in colour when on, greyed and struck out when off.</summary>
+    public void Toggles()
+    {
+        const int size = 128;
+        foreach (var (name, on, off) in (ReadOnlySpan<(string, string, string)>)[("sound", "🔊", "🔈"), ("music", "🎶", "🎶")])
+        {
+            foreach (var state in (ReadOnlySpan<bool>)[true, false])
+            {
+                using var bmp = Bitmaps.Create(size, size);
+                using (var c = new SKCanvas(bmp))
+                {
+                    c.Clear(SKColors.Transparent);
+                    var cell = SKRect.Create(0, 0, size, size);
+                    using var grey = state ? null : Tint(0xB8B8B8);
+                    Centred(c, state ? on : off, cell, 0.8f, grey);
+                    if (!state)
+                    {
+                        Line(c, size * 0.18f, size * 0.18f, size * 0.82f, size * 0.82f, SKColors.White, size * 0.13f);
+                        Line(c, size * 0.18f, size * 0.18f, size * 0.82f, size * 0.82f, C(0xD83A3A), size * 0.08f);
+                    }
+                }
+                Bitmaps.SavePng(bmp, Path.Combine(_Root, "ui", name + (state ? "_on" : "_off") + ".png"));
+            }
+        }
     }
 
     void ResourceIcons()

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Brambleway.ContentBuilder;
 
-// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|sounds|pictures|config] [only-location-id]`.
+// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|sounds|pictures|toggles|config] [only-location-id]`.
 string repo = FindRepo();
 string tool = Path.Combine(repo, "tools", "ContentBuilder");
 string content = Path.Combine(repo, "content");
@@ -38,6 +38,12 @@ if (what is "all" or "pictures")
 {
     new Pictures(art, content).BuildAll();
     Console.WriteLine($"pictures ({clock.Elapsed.TotalSeconds:F1} s)");
+}
+
+if (what is "toggles")
+{
+    new Pictures(art, content).Toggles();
+    Console.WriteLine($"toggles ({clock.Elapsed.TotalSeconds:F1} s)");
 }
 
 if (what is "all" or "sounds")

@@ -92,8 +92,8 @@ public static class FlowWindowsLayout
         var dialog = root.AddComponent<PauseDialog>();
         var panel = Panel(root, new Vector2(620f, 520f));
         dialog.Caption = Header(panel, 620f);
-        dialog.SoundToggle = Switch(panel, "SoundToggle", new Vector2(-150f, 70f), dialog.OnSound, out dialog.SoundCaption);
-        dialog.MusicToggle = Switch(panel, "MusicToggle", new Vector2(150f, 70f), dialog.OnMusic, out dialog.MusicCaption);
+        dialog.SoundToggle = Switch(panel, "SoundToggle", "sound", new Vector2(-150f, 70f), dialog.OnSound, out dialog.SoundCaption);
+        dialog.MusicToggle = Switch(panel, "MusicToggle", "music", new Vector2(150f, 70f), dialog.OnMusic, out dialog.MusicCaption);
         dialog.ResumeCaption = Button(panel, "ResumeButton", new Vector2(-140f, -160f), new Vector2(240f, 86f), Skin.ButtonStyle.Green, dialog.OnResume).Caption;
         dialog.ExitCaption = Button(panel, "ExitButton", new Vector2(140f, -160f), new Vector2(240f, 86f), Skin.ButtonStyle.Red, dialog.OnQuit).Caption;
         dialog.CollectAllButton = Rect("CollectAllButton", panel);
@@ -371,7 +371,11 @@ public static class FlowWindowsLayout
         close.Caption.Text = "X";
     }
 
-    private static Toggle Switch(SceneObject panel, string name, Vector2 at, Action onClick, out Label? caption)
+    /// <summary>
+    /// A switch with a caption over it: the picture shows the setting (greyed and struck out when off) and a check
+    /// mark sits on its corner while on.
+    /// </summary>
+    private static QXToggleButton Switch(SceneObject panel, string name, string picture, Vector2 at, Action onClick, out Label? caption)
     {
         var o = Rect(name + "Group", panel);
         Place(o, at, new Vector2(220f, 190f));
@@ -381,16 +385,38 @@ public static class FlowWindowsLayout
         var back = box.AddComponent<Image>();
         back.Sprite = Skin.CheckBox;
         back.Type = ImageType.Sliced;
+        var face = Rect("Picture", box);
+        face.RectTransform!.Stretch(8f);
+        var image = face.AddComponent<Image>();
+        image.Sprite = UIPicture(picture + "_off");
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var button = box.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.Clicked += onClick;
         var mark = Rect("CheckMark", box);
-        mark.RectTransform!.Stretch(14f);
+        Place(mark, new Vector2(44f, -44f), new Vector2(44f, 44f));
         var markImage = mark.AddComponent<Image>();
         markImage.Sprite = Skin.CheckMark;
+        markImage.Color = Skin.Colors.GreenDark;
         markImage.RaycastTarget = false;
-        var toggle = box.AddComponent<Toggle>();
-        toggle.TargetGraphic = back;
-        toggle.CheckMark = mark;
-        toggle.Changed += _ => onClick();
+        var toggle = box.AddComponent<QXToggleButton>();
+        toggle.Button = button;
+        toggle.Checked = UIPicture(picture + "_on");
+        toggle.Check = markImage;
         return toggle;
+    }
+
+    private static readonly Dictionary<string, Sprite?> UIPictures = [];
+
+    /// <summary>A picture of the window toolkit's content; none without a drawing backend (tests).</summary>
+    private static Sprite? UIPicture(string name)
+    {
+        if (Texture.Loader is null)
+            return null;
+        if (!UIPictures.TryGetValue(name, out var sprite))
+            UIPictures[name] = sprite = Sprite.Load(Path.Combine(App.ContentPath, "pictures", "ui", name + ".png"));
+        return sprite;
     }
 
     private static void Place(SceneObject o, Vector2 position, Vector2 size)

@@ -300,11 +300,15 @@ public static class HogLevelScene
         return layout;
     }
 
-    /// <summary>A full-size holder the HUD's open clip moves, so the parts keep their own anchors.</summary>
+    /// <summary>
+    /// A full-size holder the HUD's open clip moves, so the parts keep their own anchors. On very long screens it
+    /// draws in from the sides, taking the parts at its edges clear of the screen's rounded corners.
+    /// </summary>
     private static SceneObject Slide(string name, SceneObject parent)
     {
         var o = Rect(name, parent);
         o.RectTransform!.Stretch();
+        o.AddComponent<NotchLayout>();
         return o;
     }
 

@@ -10,8 +10,8 @@ namespace Brambleway.Game.Gameplay;
 public class PauseDialog : Dialog
 {
     public SimpleAnimationComponent? Anim;
-    public Toggle? SoundToggle;
-    public Toggle? MusicToggle;
+    public QXToggleButton? SoundToggle;
+    public QXToggleButton? MusicToggle;
     public Label? Caption;
     public Label? SoundCaption;
     public Label? MusicCaption;
@@ -66,8 +66,8 @@ public class PauseDialog : Dialog
         }
         if (Profile.Instance is not null)
         {
-            SoundToggle?.SetWithoutNotify(Profile.Sound);
-            MusicToggle?.SetWithoutNotify(Profile.Music);
+            Show(SoundToggle, Profile.Sound);
+            Show(MusicToggle, Profile.Music);
         }
     }
 
@@ -117,7 +117,7 @@ public class PauseDialog : Dialog
         if (Profile.Instance is null)
             return;
         Profile.Music = !Profile.Music;
-        MusicToggle?.SetWithoutNotify(Profile.Music);
+        Show(MusicToggle, Profile.Music);
     }
 
     public void OnSound()
@@ -126,7 +126,13 @@ public class PauseDialog : Dialog
         if (Profile.Instance is null)
             return;
         Profile.Sound = !Profile.Sound;
-        SoundToggle?.SetWithoutNotify(Profile.Sound);
+        Show(SoundToggle, Profile.Sound);
+    }
+
+    private static void Show(QXToggleButton? toggle, bool on)
+    {
+        if (toggle is not null)
+            toggle.IsChecked = on;
     }
 
     public void OnQuit()

@@ -333,6 +333,8 @@ public static class LobbyScene
         prt.SizeDelta = new Vector2(0f, BarHeight);
         prt.AnchoredPosition = TopDialog.ShownPosition;
         bar.TopPanel = panel.SceneObject;
+        // The bar's ends keep clear of the rounded corners of very long screens.
+        panel.SceneObject.AddComponent<NotchLayout>();
         bar.Anim = WindowFactory.Animation(panel.SceneObject, "Slide", 0.3f, t => prt.AnchoredPosition = new Vector2(0f, TopDialog.ShownPosition.Y * t));
 
         SceneObject Element(string name, float x, PeravinResourceName icon, Color pill, out UIText text, Action? plus, Action onClick)

@@ -154,7 +154,7 @@ public class ResourcePanel : BasePanel
             slot.ResourceIcons[(int)r] = icon;
         }
         slot.Count = Label(o, "Count", 34f, new Vector2(200f, 44f), new Vector2(0f, -30f), Color.White);
-        slot.Cost = Label(o, "Cost", 34f, new Vector2(190f, 56f), new Vector2(0f, -95f), Color.White);
+        slot.Cost = TextAutoscaleLabel.On(Label(o, "Cost", 34f, new Vector2(190f, 56f), new Vector2(0f, -95f), Color.White));
         var ad = WindowFactory.Image(o, "Ad", Color.FromBytes(38, 124, 206), new Vector2(190f, 56f), new Vector2(0f, -95f));
         Label(ad.SceneObject, "Video", 28f, new Vector2(180f, 50f), Vector2.Zero, Color.White, Localization.Get(StringName.GetFree));
         slot.Ad = ad.SceneObject;

@@ -247,7 +247,7 @@ public class ShopPanel : BasePanel
         tile.ResourcePanel = [.. lines];
         tile.OriginalCost = ResourcePanel.Label(o, "OriginalCost", 22f, new Vector2(170f, 30f), new Vector2(0f, -92f), ResourcePanel.Ink.WithAlpha(0.6f));
         var cost = WindowFactory.Image(o, "CostBack", Color.FromBytes(58, 142, 44), new Vector2(170f, 50f), new Vector2(0f, -130f));
-        tile.Cost = ResourcePanel.Label(cost.SceneObject, "Cost", 30f, new Vector2(160f, 46f), Vector2.Zero, Color.White);
+        tile.Cost = TextAutoscaleLabel.On(ResourcePanel.Label(cost.SceneObject, "Cost", 30f, new Vector2(160f, 46f), Vector2.Zero, Color.White));
         return tile;
     }
 }

@@ -11,7 +11,7 @@ public class UIResourceButton : SceneComponent
 {
     public int Index;
     public UIText? Count;
-    public UIText? Cost;
+    public TextAutoscaleLabel? Cost;
     public SceneObject? Ad;
     public UIImage? Back;
     public UIImage?[] ResourceIcons = new UIImage?[(int)PeravinResourceName.Count];
@@ -49,7 +49,7 @@ public class UIResourceButton : SceneComponent
         {
             SetCostShown(true);
             _ProductConfig = config.GetProductConfig(s.ProductID);
-            SetText(Cost, _ProductConfig?.GetPrice() ?? "");
+            SetCost(_ProductConfig?.GetPrice() ?? "");
             SetCount(_ProductConfig?.GetResource(resourceName)?.Count ?? 0);
         }
         else if (Index == 0 && s.AdEnabled)
@@ -64,7 +64,7 @@ public class UIResourceButton : SceneComponent
             SetCostShown(true);
             var (count, gems, coins) = Index == 0 ? (s.FirstSlotCount, s.FirstSlotGemCost, s.FirstSlotCoinsCost) : (s.CountGemsOrCoins, s.GemCost, s.CoinCost);
             SetCount(count);
-            SetText(Cost, gems > 0 ? "<sprite=4>" + Int(gems) : "<sprite=3>" + Int(coins));
+            SetCost(gems > 0 ? "<sprite=4>" + Int(gems) : "<sprite=3>" + Int(coins));
         }
         var tint = _Interactable ? Color.White : GrayscaleMaterial;
         if (Back is not null)
@@ -176,6 +176,12 @@ public class UIResourceButton : SceneComponent
     {
         Cost?.SceneObject.SetActive(cost);
         Ad?.SetActive(!cost);
+    }
+
+    private void SetCost(string value)
+    {
+        if (Cost is not null)
+            Cost.text = value;
     }
 
     private void SetCount(int count) => SetText(Count, string.Format(CultureInfo.InvariantCulture, Localization.Get(StringName.HintCount), count));

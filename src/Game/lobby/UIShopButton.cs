@@ -6,7 +6,7 @@ namespace Brambleway.Game.Lobby;
 public class UIShopButton : SceneComponent
 {
     public string ProductID = "";
-    public UIText? Cost;
+    public TextAutoscaleLabel? Cost;
     public UIShopPanel[] ResourcePanel = [];
     public UIText? Title;
     public UIText? OriginalCost;
@@ -28,7 +28,7 @@ public class UIShopButton : SceneComponent
         if (p is null)
             return;
         if (Cost is not null)
-            Cost.Text = p.GetPrice();
+            Cost.text = p.GetPrice();
         foreach (var line in ResourcePanel)
         {
             var r = p.GetResource(line.ResourceName);

@@ -36,7 +36,7 @@ internal static class Gallery
         var texts = ReadTexts();
         Widgets().Build(canvasObject);
         Texts(texts).Build(canvasObject);
-        Motion().Build(canvasObject);
+        Motion(texts).Build(canvasObject);
         var window = Window("Well Done Window", 560f, 380f,
                 Title(Pick(texts, "LevelComplete", 0, "Level complete!")),
                 Text("Message", "<sprite=3> +150   <sprite=4> +5\n" + Pick(texts, "Hint", 0, "Hint") + " <sprite=6>", 36f).At(Anchor.Center, 0f, 20f).Size(480f, 160f),
@@ -95,7 +95,7 @@ internal static class Gallery
                 .At(Anchor.StretchBottom, 0f, 30f).Margins(30f, 0f, 30f, 0f).Size(0f, 110f));
     }
 
-    private static UINode Motion() =>
+    private static UINode Motion(Dictionary<string, List<string>> texts) =>
         Panel("Motion").At(Anchor.Right, -20f, -20f).Size(414f, 700f).Add(
             Title("Motion", 300f),
             Panel("Track", Skin.Inset).At(Anchor.Top, 0f, -110f).Size(370f, 110f).Add(
@@ -111,6 +111,9 @@ internal static class Gallery
                 })),
             ScrollList("Icons", vertical: false, spacing: 10f, [.. Enumerable.Range(0, 9).Select(i => Picture("Icon " + i, InlineSprites.Get(null, i)).Size(86f, 86f))])
                 .At(Anchor.Top, 0f, -420f).Size(370f, 120f),
+            // The default curve lifts the letters in two waves; scaled so the bend reads at this size.
+            Text("Curved", Pick(texts, "LevelComplete", 0, "Level complete!"), 30f, Skin.Colors.OrangeDark).At(Anchor.Top, 0f, -538f).Size(370f, 50f)
+                .With<Label>(l => l.WordWrap = false).With<TextCurveWarp>(w => w.CurveScale = 7f),
             Button("Open", "Window", Skin.ButtonStyle.Blue).At(Anchor.Bottom, -95f, 40f).Size(180f, 78f),
             Button("Video", "Video", Skin.ButtonStyle.Orange).At(Anchor.Bottom, 95f, 40f).Size(180f, 78f));
 

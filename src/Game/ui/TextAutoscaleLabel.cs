@@ -13,6 +13,16 @@ public class TextAutoscaleLabel : SceneComponent
     private float _DefaultTitleWidth;
     private float _DefaultFontSize;
 
+    /// <summary>Makes <paramref name="label"/> a one-line text driven by a new autoscale component on its object.</summary>
+    public static TextAutoscaleLabel On(Label label)
+    {
+        label.WordWrap = false;
+        label.AutoSize = false;
+        var autoscale = label.SceneObject.AddComponent<TextAutoscaleLabel>();
+        autoscale.TextLabel = label;
+        return autoscale;
+    }
+
     protected override void Wake()
     {
         TextLabel ??= GetComponent<Label>();

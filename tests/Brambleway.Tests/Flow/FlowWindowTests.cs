@@ -81,14 +81,14 @@ public sealed class FlowWindowTests : FlowTest
         Press(LocationAPI.Instance!, "PauseButton");
         var pause = PauseDialog.Instance!;
         StepUntil(() => pause.IsVisible && !UI.Blocked, 120);
-        Assert.True(pause.SoundToggle!.IsOn);
-        Assert.False(pause.MusicToggle!.IsOn);
+        Assert.True(pause.SoundToggle!.IsChecked);
+        Assert.False(pause.MusicToggle!.IsChecked);
         Press(pause, "MusicToggle");
         Press(pause, "SoundToggle");
         Assert.True(Profile.Music);
         Assert.False(Profile.Sound);
-        Assert.True(pause.MusicToggle.IsOn);
-        Assert.False(pause.SoundToggle.IsOn);
+        Assert.True(pause.MusicToggle.IsChecked);
+        Assert.False(pause.SoundToggle.IsChecked);
         Assert.Equal(Localization.Get(StringName.HogPause), pause.Caption!.Text);
         PressBack();
         StepUntil(() => !pause.IsVisible && !UI.Blocked, 120);
