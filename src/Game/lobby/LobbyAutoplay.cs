@@ -97,6 +97,11 @@ public sealed class LobbyAutoplay : SceneComponent
                 ClickButton(close, "AdWindow.Close");
             return;
         }
+        if (!_Quitting && SceneObject.FindActive(Platform.Review.ReviewWindow.Name)?.FindDescendant("Close") is { } thanked)
+        {
+            ClickButton(thanked, "ReviewWindow.Close");
+            return;
+        }
         if (_Quitting || UIManager.Instance is not { Blocked: false } || LoaderDialog.Instance is { IsVisible: true } || BlackDialog.Instance is { IsVisible: true })
             return;
         _Wait -= Time.UnscaledDeltaTime;

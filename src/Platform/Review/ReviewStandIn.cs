@@ -3,8 +3,9 @@ using Brambleway.Engine;
 namespace Brambleway.Platform.Review;
 
 /// <summary>
-/// The in-app review on a desktop: there is no store to rate in, so the flow always succeeds and the game thanks the
-/// player itself. <see cref="Launched"/> counts the reviews shown.
+/// The in-app review on a desktop: there is no store to rate in, so the flow always succeeds and a small window
+/// thanks the player; the launch finishes when that window is closed, as a store's review sheet would.
+/// <see cref="Launched"/> counts the reviews shown.
 /// </summary>
 public sealed class ReviewStandIn : IReviewService
 {
@@ -24,6 +25,10 @@ public sealed class ReviewStandIn : IReviewService
     {
         Launched++;
         Log.Info("In-app review shown");
-        done(null);
+        ReviewWindow.Show(() =>
+        {
+            Log.Info("In-app review closed");
+            done(null);
+        });
     }
 }

@@ -43,16 +43,8 @@ public sealed class AutoplayAdTests : LobbyTest
         LobbyAutoplay.Requested = 1;
         HogLevelScene.AutoPick = true;
         LocationScenes.RegisterAll(Brambleway.Engine.App.ContentPath);
-        try
-        {
-            EnterLobby(() => WinLevels(5));
-            StepUntil(() => Logged("Autoplay: done, 1 levels played"), 20000);
-        }
-        finally
-        {
-            LobbyAutoplay.Requested = 0;
-            HogLevelScene.AutoPick = false;
-        }
+        EnterLobby(() => WinLevels(5));
+        StepUntil(() => Logged("Autoplay: done, 1 levels played"), 20000);
 
         Assert.Contains("ShowInterstitial <True>", Texts);
         Assert.Single(Texts, t => t.StartsWith("Autoplay: click AdWindow.Close", StringComparison.Ordinal));

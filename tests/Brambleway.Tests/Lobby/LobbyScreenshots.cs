@@ -25,8 +25,10 @@ public class LobbyScreenshots : LobbyTest
         host.Run(1);
     }
 
-    private static void Frames(WindowHost host, int n)
+    /// <summary>Draws <paramref name="n"/> frames once the fade from black is over.</summary>
+    private void Frames(WindowHost host, int n)
     {
+        StepUntil(() => BlackDialog.Instance is not { IsVisible: true }, 600);
         for (var i = 0; i < n; i++)
             host.StepFrame();
     }
@@ -41,12 +43,14 @@ public class LobbyScreenshots : LobbyTest
     [SkippableFact]
     public void AfterThreeLevels() => Shoot("02_lobby_after_three_levels", host =>
     {
-        EnterLobby(() =>
-        {
-            WinLevels(3, 2);
-            P.Levels![1].Stars = 3;
-        });
-        Frames(host, 10);
+        // A new player's first three levels, played by the automation through the real windows.
+        LobbyAutoplay.Requested = 3;
+        Brambleway.Game.Gameplay.HogLevelScene.AutoPick = true;
+        Brambleway.Game.Gameplay.LocationScenes.RegisterAll(Brambleway.Engine.App.ContentPath);
+        EnterLobby(tutorial: true);
+        StepUntil(() => Logged("Autoplay: done, 3 levels played"), 40000);
+        Assert.Equal(3, P.Level);
+        Frames(host, 1);
     });
 
     [SkippableFact]
@@ -126,6 +130,16 @@ public class LobbyScreenshots : LobbyTest
         });
         Bar.OnLife();
         Settle();
+        Frames(host, 10);
+    });
+
+    [SkippableFact]
+    public void ReviewThanks() => Shoot("08_review_thanks", host =>
+    {
+        Brambleway.Game.Gameplay.GameOptions.ShowRateDialog = true;
+        EnterLobby(() => WinLevels(4));
+        MessageBoxDialog.Instance!.OnOK();
+        StepUntil(() => Brambleway.Engine.Scenes.SceneObject.FindActive(Brambleway.Platform.Review.ReviewWindow.Name) is not null, 120);
         Frames(host, 10);
     });
 }

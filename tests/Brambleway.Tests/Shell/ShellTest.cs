@@ -57,6 +57,9 @@ public abstract class ShellTest : EngineTest, IDisposable
         InputState.Reset();
         // A booted game leaves the ad window behind, which waits for a click no flow test gives.
         AdsManager.Mediation = new LocalAdMediation(new AutoAdPresenter());
+        LobbyDialog.Review = new Brambleway.Platform.Review.ReviewStandIn();
+        LobbyAutoplay.Requested = 0;
+        HogLevelScene.AutoPick = false;
     }
 
     /// <summary>Boots the game from its first scene and steps until the lobby's controller exists.</summary>
