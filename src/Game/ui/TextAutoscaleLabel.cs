@@ -12,6 +12,7 @@ public class TextAutoscaleLabel : SceneComponent
 
     private float _DefaultTitleWidth;
     private float _DefaultFontSize;
+    private bool _Measured;
 
     /// <summary>Makes <paramref name="label"/> a one-line text driven by a new autoscale component on its object.</summary>
     public static TextAutoscaleLabel On(Label label)
@@ -23,13 +24,16 @@ public class TextAutoscaleLabel : SceneComponent
         return autoscale;
     }
 
-    protected override void Wake()
+    protected override void Wake() => Measure();
+
+    private void Measure()
     {
         TextLabel ??= GetComponent<Label>();
-        if (TextLabel is null)
+        if (TextLabel is null || _Measured)
             return;
         _DefaultTitleWidth = TextLabel.RectTransform?.Size.X ?? 0f;
         _DefaultFontSize = TextLabel.FontSize;
+        _Measured = true;
     }
 
     public string text
@@ -37,6 +41,8 @@ public class TextAutoscaleLabel : SceneComponent
         get => TextLabel?.Text ?? "";
         set
         {
+            // A text set before the label's object was ever active would otherwise shrink against a width of 0.
+            Measure();
             if (TextLabel is null)
                 return;
             TextLabel.FontSize = _DefaultFontSize;

@@ -150,4 +150,32 @@ public sealed class MeshEffectTests : LayoutTest
         warp.Enabled = false;
         Assert.Null(label.ModifyGlyphs);
     }
+
+    [Fact]
+    public void A_spotlight_of_1080_by_1920_with_a_200_by_100_window_in_its_middle_blocks_everything_but_the_window()
+    {
+        // The overlay is sized in screen pixels: 768 canvas units are 720 of them.
+        const float k = 768f / 720f;
+        LoadWithCamera(canvas => Node("Spot").At(Anchor.Center).Size(1080f * k, 1920f * k).Then(o =>
+        {
+            var spot = o.AddComponent<CustomImage>();
+            (spot.width, spot.height) = (200f * k, 100f * k);
+        }).Build(canvas));
+        var spot = Get<CustomImage>("Spot");
+        var centre = spot.RectTransform!.TransformPoint(Vector3.Zero);
+        spot.SetHole(centre);
+        spot.BuildBlockers();
+        Step();
+        // L = R = 440 and B = T = 910 around the window; the bands beside it run the full height.
+        var bands = Enumerable.Range(0, 4).Select(i => spot.SceneObject.Find<UIImage>("Band " + i)!.RectTransform!.GetWorldCorners())
+            .Select(c => (W: MathF.Round(c[2].X - c[0].X), H: MathF.Round(c[1].Y - c[0].Y))).ToList();
+        Assert.Equal([(440f, 1920f), (440f, 1920f), (200f, 910f), (200f, 910f)], bands);
+        var c = new Vector2(centre.X, centre.Y);
+        foreach (var (dx, dy, inside) in new[] { (0f, 0f, true), (99f, 49f, true), (-99f, -49f, true), (101f, 0f, false), (0f, 51f, false), (-300f, 600f, false), (0f, -800f, false) })
+        {
+            Assert.Equal(inside, spot.InHole(c + new Vector2(dx, dy)));
+            var hit = Brambleway.Engine.Input.PointerRouter.Raycast(c + new Vector2(dx, dy))?.Object?.Name ?? "";
+            Assert.Equal(inside, !hit.StartsWith("Band", StringComparison.Ordinal));
+        }
+    }
 }

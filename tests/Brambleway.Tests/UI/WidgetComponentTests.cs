@@ -48,6 +48,18 @@ public sealed class WidgetComponentTests : LayoutTest
     }
 
     [Fact]
+    public void A_price_set_while_its_label_has_never_been_shown_is_measured_against_the_authored_width()
+    {
+        var font = MonoFont.Create();
+        LoadWithCamera(canvas => Node("Hidden").Active(false).Add(Node("Cost").Size(300f, 60f)
+            .With<Label>(l => (l.Font, l.FontSize, l.WordWrap) = (font, 40f, false))
+            .With<TextAutoscaleLabel>()).Build(canvas));
+        var cost = Canvas.FindDescendant("Cost")!.GetComponent<TextAutoscaleLabel>()!;
+        cost.text = new string('8', 20);
+        Assert.Equal(30f, cost.TextLabel!.FontSize, 3);
+    }
+
+    [Fact]
     public void A_toggle_shows_its_checked_look_and_gets_its_authored_look_back()
     {
         var off = Picture("off");
