@@ -5,11 +5,11 @@ using Brambleway.Game.Gameplay;
 
 // Plays one level in a window for a picture of it: a player past the tutorial with three of each booster, an
 // optional booster used once the level plays, and the frame saved after a while.
-// Arguments: level index, WIDTHxHEIGHT, output file, data folder, and optionally "hint", "light" or "compass", or a
-// level window: "pause", "loose" (out of time), "replay" (boosters open, the resistor ticked), "result-mid" (the result's reveal at its item score) or "result-end".
+// Arguments: level index, WIDTHxHEIGHT, output file, data folder, and optionally "hint", "light" or "compass",
+// "bonus" (the multiplier bar at x3), or a level window: "pause", "loose" (out of time), "replay" (boosters open, the resistor ticked), "result-mid" (the result's reveal at its item score) or "result-end".
 if (args.Length < 4)
 {
-    Console.Error.WriteLine("usage: Brambleway.LevelShots LEVEL WxH OUT.png DATA-DIR [hint|light|compass]");
+    Console.Error.WriteLine("usage: Brambleway.LevelShots LEVEL WxH OUT.png DATA-DIR [hint|light|compass|bonus|...]");
     return 2;
 }
 var size = args[1].Split('x');
@@ -63,6 +63,11 @@ switch (action)
         break;
     case "loose":
         dialog.AddTime(0f);
+        break;
+    case "bonus":
+        // The multiplier bar at x3 with most of its window left.
+        layout.Bonus?.UpdateCaption(3);
+        layout.Bonus?.SetProgress(0.7f);
         break;
     case "replay":
         Profile.Data.Level = DataBase.MetagameConfig.BoostersAvailabilityLevel;

@@ -106,6 +106,24 @@ public class LobbyScreenshots : LobbyTest
     });
 
     [SkippableFact]
+    public void ChallengeStarFlight() => Shoot("05b_challenge_star_flight", host =>
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(8, 1);
+            P.TutorialSafe = true;
+            P.SetResourceAmount(PeravinResourceName.Star, 8);
+        });
+        Lobby.Scroll!.X = Lobby.GetTargetScrollPosition(ChallengeNode(0).Transform.Position).X;
+        // Past the fade from black.
+        Frames(host, 90);
+        ClickOn(ChallengeNode(0));
+        // A third of a second in: some stars on their way, the first ones landing.
+        Frames(host, 20);
+        Assert.True(FlyingAnimationComponent.Instance!.IsPlaying);
+    });
+
+    [SkippableFact]
     public void Upgrades() => Shoot("06_upgrades", host =>
     {
         EnterLobby(() =>
