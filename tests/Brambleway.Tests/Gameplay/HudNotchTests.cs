@@ -44,5 +44,8 @@ public sealed class HudNotchTests() : EngineTest(1440, 720), IDisposable
             Assert.Equal(new Vector2(margin, 0f), rt.OffsetMin - new Vector2(rt.AnchoredPosition.X, 0f));
             Assert.Equal(new Vector2(-margin, 0f), rt.OffsetMax - new Vector2(rt.AnchoredPosition.X, 0f));
         }
+        // The pause button keeps its place beside the column.
+        var pause = LocationAPI.Instance!.SceneObject.Find("PauseButton")!.RectTransform!;
+        Assert.Equal(-HogLevelScene.WidePanelWidth - 48f - margin, pause.AnchoredPosition.X);
     }
 }
