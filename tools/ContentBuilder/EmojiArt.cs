@@ -3,15 +3,22 @@ using Svg.Skia;
 
 namespace Brambleway.ContentBuilder;
 
-/// <summary>Rasterizes emoji pictures from the SVG set at any size, cropped to their visible pixels.</summary>
+/// <summary>
+/// Rasterizes emoji pictures from the SVG set at any size, cropped to their visible pixels. A name "art:NAME" is
+/// one of our own drawings in the set's style, <c>NAME.svg</c> in the own-art folder.
+/// </summary>
 public sealed class EmojiArt
 {
+    public const string OwnPrefix = "art:";
+
     readonly string _Folder;
+    readonly string? _OwnFolder;
     readonly Dictionary<string, SKPicture> _Pictures = [];
 
-    public EmojiArt(string folder)
+    public EmojiArt(string folder, string? ownFolder = null)
     {
         _Folder = folder;
+        _OwnFolder = ownFolder;
     }
 
     public static string FileKey(string emoji)
@@ -26,6 +33,11 @@ public sealed class EmojiArt
 
     string? Find(string emoji)
     {
+        if (emoji.StartsWith(OwnPrefix, StringComparison.Ordinal))
+        {
+            string own = Path.Combine(_OwnFolder ?? "", emoji[OwnPrefix.Length..] + ".svg");
+            return _OwnFolder is not null && File.Exists(own) ? own : null;
+        }
         string key = FileKey(emoji);
         string path = Path.Combine(_Folder, key + ".svg");
         if (File.Exists(path))

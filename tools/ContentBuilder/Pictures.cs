@@ -33,6 +33,16 @@ public sealed class Pictures
         ("Mozaic", "🧩", 0xD64F7A), ("Pairs", "🍒", 0xE8B33A), ("Cards", "🃏", 0x5B6FD9),
     ];
 
+    /// <summary>
+    /// The lobby's feature buttons, by button name: an emoji, or one of our own drawings ("art:" names, see
+    /// <see cref="EmojiArt"/>) where the emoji set has no picture a player would read as the feature.
+    /// </summary>
+    public static readonly (string Name, string Source)[] Features =
+    [
+        ("Fortune", "art:wheel"), ("Bonus", "🎁"), ("Zeppelin", "art:airship"), ("FindPet", "🐾"), ("VIP", "👑"),
+        ("Options", "⚙️"), ("Tasks", "art:checklist"), ("Sale", "🏷️"),
+    ];
+
     static readonly string[] PetEmoji = ["🐶", "🐱", "🐰", "🦊", "🐻", "🐼", "🐨", "🐯", "🦁", "🐮", "🐷", "🐸", "🐵", "🐧", "🐤", "🦉", "🦄", "🐲", "🦔", "🐹", "🦝"];
 
     static readonly string[] CardEmoji =
@@ -47,6 +57,7 @@ public sealed class Pictures
         Toggles();
         ResourceIcons();
         ModeIcons();
+        FeatureIcons();
         Pets();
         Cards();
         MapArt();
@@ -172,6 +183,21 @@ public sealed class Pictures
                     Infinity(c, r);
             }
             Bitmaps.SavePng(bmp, Path.Combine(_Root, "icons", "resources", name + ".png"));
+        }
+    }
+
+    public void FeatureIcons()
+    {
+        const int size = 160;
+        foreach (var (name, source) in Features)
+        {
+            using var bmp = Bitmaps.Create(size, size);
+            using (var c = new SKCanvas(bmp))
+            {
+                c.Clear(SKColors.Transparent);
+                Centred(c, source, SKRect.Create(0, 0, size, size), 0.9f);
+            }
+            Bitmaps.SavePng(bmp, Path.Combine(_Root, "icons", "features", name + ".png"));
         }
     }
 

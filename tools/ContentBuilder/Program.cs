@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Brambleway.ContentBuilder;
 
-// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|sounds|pictures|toggles|config] [only-location-id]`.
+// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|sounds|pictures|features|toggles|config] [only-location-id]`.
 string repo = FindRepo();
 string tool = Path.Combine(repo, "tools", "ContentBuilder");
 string content = Path.Combine(repo, "content");
@@ -9,7 +9,7 @@ string what = args.Length > 0 ? args[0] : "all";
 var sources = new Sources(Path.Combine(tool, "cache"));
 sources.EnsurePresent();
 var catalog = Catalog.Load(tool, sources.CldrFolder);
-var art = new EmojiArt(sources.TwemojiFolder);
+var art = new EmojiArt(sources.TwemojiFolder, Path.Combine(tool, "art"));
 var clock = Stopwatch.StartNew();
 
 if (what is "all" or "locations")
@@ -38,6 +38,12 @@ if (what is "all" or "pictures")
 {
     new Pictures(art, content).BuildAll();
     Console.WriteLine($"pictures ({clock.Elapsed.TotalSeconds:F1} s)");
+}
+
+if (what is "features")
+{
+    new Pictures(art, content).FeatureIcons();
+    Console.WriteLine($"feature icons ({clock.Elapsed.TotalSeconds:F1} s)");
 }
 
 if (what is "toggles")

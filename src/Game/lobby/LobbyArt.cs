@@ -22,6 +22,9 @@ public static class LobbyArt
 
     public static string Resource(PeravinResourceName name) => $"pictures/icons/resources/{name}.png";
 
+    /// <summary>The icon of a lobby feature button, by the button's name ("Fortune", "Bonus", "Zeppelin"...).</summary>
+    public static string Feature(string buttonName) => $"pictures/icons/features/{buttonName}.png";
+
     /// <summary>The picture at a content path, or null when it is missing or nothing can load pictures.</summary>
     public static Texture? Load(string? path)
     {

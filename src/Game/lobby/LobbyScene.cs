@@ -51,8 +51,8 @@ public static class LobbyScene
         clouds.Color = Color.White.WithAlpha(0.8f);
         lobby.Clouds = clouds;
 
-        var zeppelin = WindowFactory.Image(root, "Zeppelin", Color.FromBytes(230, 120, 90), new Vector2(120f, 48f), new Vector2(300f, 250f), raycast: true);
-        zeppelin.Texture = LobbyArt.Disc;
+        var zeppelin = WindowFactory.Image(root, "Zeppelin", Color.White, new Vector2(110f, 110f), new Vector2(300f, 250f), raycast: true);
+        LobbyArt.Show(zeppelin, LobbyArt.Feature("Zeppelin"));
         zeppelin.SceneObject.AddComponent<UIButton>();
         lobby.Zeppelin = zeppelin.SceneObject.AddComponent<UIZeppelin>();
         lobby.ZeppelinRT = zeppelin.RectTransform;
@@ -205,7 +205,9 @@ public static class LobbyScene
         Label(lockIcon.SceneObject, "Glyph", 26f, new Vector2(44f, 40f), Vector2.Zero, Color.White, "\u00D7");
         b.Lock = lockIcon.SceneObject;
         b.Mechanic = WindowFactory.Image(o, "Mechanic", Color.White, new Vector2(34f, 34f), new Vector2(38f, -34f));
-        var gift = WindowFactory.Image(o, "Gift", Color.FromBytes(220, 60, 90), new Vector2(30f, 30f), new Vector2(-38f, -34f));
+        // A level with a gold gift shows a small gift box by its node.
+        var gift = WindowFactory.Image(o, "Gift", Color.White, new Vector2(34f, 34f), new Vector2(-38f, -34f));
+        LobbyArt.Show(gift, LobbyArt.Feature("Bonus"));
         b.Gift = gift.SceneObject;
         b.Stars = new UIImage?[3];
         for (var s = 0; s < 3; s++)
@@ -281,11 +283,18 @@ public static class LobbyScene
         var right = WindowFactory.Part(root, "Right Buttons", new Vector2(120f, 560f), Vector2.Zero);
         Anchor(right, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16f, -40f));
 
-        T Feature<T>(SceneObject parent, string name, string caption, float y, Color color) where T : SceneComponent, new()
+        // A tile with the feature's picture over a small caption.
+        UIButton Tile(SceneObject parent, string name, string caption, float y, Color color, Action onClick)
         {
-            var b = Button(parent, name, new Vector2(104f, 76f), new Vector2(0f, y), color, caption, () => { }, 20f);
-            return b.SceneObject.AddComponent<T>();
+            var b = WindowFactory.Button(parent, name, new Vector2(104f, 76f), new Vector2(0f, y), onClick, color);
+            var icon = WindowFactory.Image(b.SceneObject, "Icon", Color.White, new Vector2(54f, 54f), new Vector2(0f, 9f));
+            LobbyArt.Show(icon, LobbyArt.Feature(name));
+            Label(b.SceneObject, "Caption", 16f, new Vector2(104f, 22f), new Vector2(0f, -26f), Color.White, caption);
+            return b;
         }
+
+        T Feature<T>(SceneObject parent, string name, string caption, float y, Color color) where T : SceneComponent, new() =>
+            Tile(parent, name, caption, y, color, () => { }).SceneObject.AddComponent<T>();
 
         lobby.FortuneButton = Feature<UIFortuneButton>(left.SceneObject, "Fortune", "Wheel", 210f, Color.FromBytes(200, 90, 150));
         lobby.BonusButton = Feature<UIBonusButton>(left.SceneObject, "Bonus", "Gift", 120f, Color.FromBytes(220, 110, 60));
@@ -305,7 +314,7 @@ public static class LobbyScene
         var peravin = Button(right.SceneObject, "Peravin", new Vector2(104f, 76f), new Vector2(0f, 30f), Color.FromBytes(60, 150, 140), "", () => { }, 20f);
         peravin.SceneObject.AddComponent<UIPeravinButton>().Caption = peravin.SceneObject.GetComponentInChildren<UIText>();
         lobby.PeravinButton = peravin.SceneObject;
-        Button(right.SceneObject, "Options", new Vector2(104f, 76f), new Vector2(0f, -60f), Color.FromBytes(110, 110, 120), "...", lobby.OnOptions, 40f);
+        Tile(right.SceneObject, "Options", "Options", -60f, Color.FromBytes(110, 110, 120), lobby.OnOptions);
         var playerButton = Button(right.SceneObject, "Player", new Vector2(104f, 76f), new Vector2(0f, -150f), Color.FromBytes(240, 90, 80), "\u2605", lobby.OnPlayer, 40f);
         var pb = playerButton.SceneObject.AddComponent<UIPlayerButton>();
         pb.Photo = playerButton.SceneObject.GetComponent<UIImage>();
