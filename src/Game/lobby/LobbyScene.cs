@@ -621,11 +621,13 @@ public static class LobbyScene
             p.ProgressImage = WindowFactory.Image(barBack.SceneObject, "Fill", Green, new Vector2(220f, 14f), Vector2.Zero);
             p.ProgressImage.RectTransform!.Pivot = new Vector2(0f, 0.5f);
             p.ProgressImage.RectTransform.AnchoredPosition = new Vector2(-110f, 0f);
-            p.Caption = Label(o, "Caption", 18f, new Vector2(240f, 50f), new Vector2(0f, -12f), Ink);
+            p.Caption = Label(o, "Caption", 18f, new Vector2(240f, 48f), new Vector2(0f, -3f), Ink);
             p.Caption.WordWrap = true;
-            var buy = Button(o, "Buy", new Vector2(200f, 64f), new Vector2(0f, -70f), Green, "", () => { }, 26f);
+            // Tall enough for the price's two lines (the coin over the number).
+            var buy = Button(o, "Buy", new Vector2(200f, 72f), new Vector2(0f, -68f), Green, "", () => { }, 26f);
             var cost = buy.SceneObject.GetComponentInChildren<UIText>()!;
-            cost.RectTransform!.SizeDelta = new Vector2(190f, 110f);
+            // The coin's line is the taller one: lifted a little, the number clears the button's edge.
+            cost.RectTransform!.AnchoredPosition = new Vector2(0f, 5f);
             p.Cost = cost;
             p.BuyButton = buy.SceneObject;
             p.MaxUpgrade = Label(o, "Max", 26f, new Vector2(200f, 64f), new Vector2(0f, -70f), Wood, "MAX").SceneObject;
