@@ -8,8 +8,8 @@ using Brambleway.Platform.Ads;
 
 namespace Brambleway.Tests.Lobby;
 
-/// <summary>The ad stand-in's window met on the way: a tap where the player sees its close button closes it.</summary>
-public sealed class AutoplayAdTests : LobbyTest
+/// <summary>The stand-ins' windows met on the way: a tap where the player sees a close button closes the window.</summary>
+public sealed class AutoplayStandInWindowTests : LobbyTest
 {
     private static SceneObject AdClose => SceneObject.FindActive("Ad Window")!.FindDescendant("Close")!;
 
@@ -50,5 +50,21 @@ public sealed class AutoplayAdTests : LobbyTest
         Assert.Single(Texts, t => t.StartsWith("Autoplay: click AdWindow.Close", StringComparison.Ordinal));
         Assert.Equal(6, P.Level);
         Assert.Null(SceneObject.FindActive("Ad Window"));
+    }
+
+    [Fact]
+    public void Automatic_play_says_yes_to_the_rating_question_and_closes_the_thank_you_window()
+    {
+        // The fifth level asks for a rating on the way back.
+        LobbyAutoplay.Requested = 1;
+        HogLevelScene.AutoPick = true;
+        LocationScenes.RegisterAll(Brambleway.Engine.App.ContentPath);
+        EnterLobby(() => WinLevels(4));
+        StepUntil(() => Logged("Autoplay: done, 1 levels played"), 20000);
+
+        Assert.True(P.Rated);
+        Assert.Single(Texts, t => t.StartsWith("Autoplay: click ReviewWindow.Close", StringComparison.Ordinal));
+        Assert.Contains("In-app review closed", Texts);
+        Assert.Null(SceneObject.FindActive(Brambleway.Platform.Review.ReviewWindow.Name));
     }
 }
