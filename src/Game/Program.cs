@@ -25,7 +25,9 @@ internal static class Program
         }
         var launcherArgs = TakeLevelOptions([.. rest]);
         var headless = launcherArgs.Contains("--headless");
-        return Launcher.Run(launcherArgs, () => RegisterScenes(consent ?? (headless ? ConsentMode.Headless : ConsentMode.Window)), FirstScene);
+        // Automatic play in a window answers the first run's consent itself, as it answers every box on its way.
+        var windowConsent = Lobby.LobbyAutoplay.Requested > 0 ? ConsentMode.Accept : ConsentMode.Window;
+        return Launcher.Run(launcherArgs, () => RegisterScenes(consent ?? (headless ? ConsentMode.Headless : windowConsent)), FirstScene);
     }
 
     /// <summary>Registers every scene of the game with the headless host's stand-ins.</summary>
