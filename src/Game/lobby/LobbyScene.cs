@@ -514,6 +514,7 @@ public static class LobbyScene
         b.Check = check;
         var count = Disc(o, "CountBack", Color.FromBytes(230, 60, 40), 44f, new Vector2(44f, -44f));
         b.Count = Label(count.SceneObject, "Count", 26f, new Vector2(44f, 40f), Vector2.Zero, Color.White);
+        b.CountBack = count.SceneObject;
         o.SetActive(true);
         return b;
     }

@@ -14,6 +14,9 @@ public class UIBoosterButton : SceneComponent
     public UIImage? BlueShine;
     public UIImage? Check;
     public UIText? Count;
+
+    /// <summary>The count's badge: shown only while the count has something to say.</summary>
+    public SceneObject? CountBack;
     public UIImage?[] Icons = new UIImage?[(int)PeravinResourceName.Count];
 
     /// <summary>True while the toggle is drawn grey (the booster is not open yet).</summary>
@@ -54,8 +57,7 @@ public class UIBoosterButton : SceneComponent
             GreenBack?.SceneObject.SetActive(!chosen);
             BlueShine?.SceneObject.SetActive(chosen);
             Check?.SceneObject.SetActive(chosen);
-            if (Count is not null)
-                Count.Text = chosen ? "" : Owned > 0 ? Owned.ToString(CultureInfo.InvariantCulture) : Globals.StringPlus;
+            SetCount(chosen ? "" : Owned > 0 ? Owned.ToString(CultureInfo.InvariantCulture) : Globals.StringPlus);
             if (icon is not null)
                 icon.Color = Color.White;
             if (GreenBack is not null)
@@ -73,8 +75,14 @@ public class UIBoosterButton : SceneComponent
         }
         Check?.SceneObject.SetActive(false);
         BlueShine?.SceneObject.SetActive(false);
+        SetCount("");
+    }
+
+    private void SetCount(string text)
+    {
         if (Count is not null)
-            Count.Text = "";
+            Count.Text = text;
+        CountBack?.SetActive(text.Length > 0);
     }
 
     protected override void Step()

@@ -160,4 +160,13 @@ public class LobbyScreenshots : LobbyTest
         StepUntil(() => Brambleway.Engine.Scenes.SceneObject.FindActive(Brambleway.Platform.Review.ReviewWindow.Name) is not null, 120);
         Frames(host, 10);
     });
+
+    [SkippableFact]
+    public void LevelWindowBeforeBoosters() => Shoot("09_level_window_before_boosters", host =>
+    {
+        EnterLobby(() => WinLevels(1, 3));
+        LevelDialog.Instance!.Show(1);
+        Settle();
+        Frames(host, 20);
+    });
 }
