@@ -18,6 +18,7 @@ public static unsafe class RaylibFonts
         public Image Image;
         public Texture2D Texture;
         public bool HasTexture;
+        public int Generation;
         public readonly Dictionary<int, (Rectangle Rec, int OffsetX, int OffsetY)> Glyphs = [];
     }
 
@@ -32,7 +33,7 @@ public static unsafe class RaylibFonts
     {
         if (font.Native is not Atlas atlas)
             return;
-        if (atlas.HasTexture)
+        if (atlas.HasTexture && atlas.Generation == GpuContext.Generation)
             RL.UnloadTexture(atlas.Texture);
         RL.UnloadImage(atlas.Image);
         font.Native = null;
@@ -77,11 +78,12 @@ public static unsafe class RaylibFonts
     {
         if (font.Native is not Atlas atlas)
             return;
-        if (!atlas.HasTexture)
+        if (!atlas.HasTexture || atlas.Generation != GpuContext.Generation)
         {
             atlas.Texture = RL.LoadTextureFromImage(atlas.Image);
             RL.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
             atlas.HasTexture = true;
+            atlas.Generation = GpuContext.Generation;
         }
         var tw = (float)atlas.Texture.Width;
         var th = (float)atlas.Texture.Height;

@@ -18,6 +18,7 @@ internal static unsafe class RaylibRenderer
 
     private static readonly Stack<Rect> Clips = new();
     private static readonly Dictionary<EShader, Raylib_cs.Shader> Shaders = [];
+    private static int _ShadersGeneration;
 
     public static void Execute(DrawList list)
     {
@@ -113,6 +114,11 @@ internal static unsafe class RaylibRenderer
     {
         if (material.Shader.FragmentSource is not { } source)
             return false;
+        if (_ShadersGeneration != GpuContext.Generation)
+        {
+            Shaders.Clear();
+            _ShadersGeneration = GpuContext.Generation;
+        }
         if (!Shaders.TryGetValue(material.Shader, out var sh))
         {
             sh = RL.LoadShaderFromMemory(null, source);

@@ -18,6 +18,7 @@ public static unsafe class RaylibTextures
         public bool HasImage;
         public Texture2D Gpu;
         public bool Uploaded;
+        public int Generation;
     }
 
     /// <summary>Makes <see cref="Texture.Load"/> and <see cref="PixelImage.Load"/> use raylib.</summary>
@@ -70,7 +71,7 @@ public static unsafe class RaylibTextures
             e = new Entry();
             texture.Native = e;
         }
-        if (e.Uploaded)
+        if (e.Uploaded && e.Generation == GpuContext.Generation)
             return e.Gpu;
         if (!e.HasImage)
         {
@@ -81,6 +82,7 @@ public static unsafe class RaylibTextures
         RL.SetTextureFilter(e.Gpu, TextureFilter.Bilinear);
         RL.SetTextureWrap(e.Gpu, TextureWrap.Clamp);
         e.Uploaded = true;
+        e.Generation = GpuContext.Generation;
         return e.Gpu;
     }
 

@@ -28,6 +28,7 @@ public sealed class WindowHost : IGameHost, IDisposable
         _Open = RL.IsWindowReady();
         if (!_Open)
             throw new InvalidOperationException("The window could not be opened (no display?)");
+        GpuContext.Opened();
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(App.TargetFrameRate);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());

@@ -112,6 +112,39 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_second_window_in_the_process_uploads_its_textures_again()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        RaylibTextures.Install();
+        Sprite Solid(string name, Color c) => new(Texture.FromPixels(name, 1, 1, [c]), pixelsPerUnit: 1f / 40f);
+        void Put(string name, float x, Sprite s) =>
+            new SceneObject(name) { Transform = { LocalPosition = new Vector3(x, 0, 0) } }.AddComponent<SpriteRenderer>().Sprite = s;
+        void Camera() => new SceneObject("Camera").AddComponent<Camera>().OrthographicSize = 120;
+
+        var red = Solid("red", new Color(1f, 0f, 0f));
+        var first = new WindowHost(320, 240);
+        Camera();
+        Put("red", 60, red);
+        first.Run(maxFrames: 2);
+        GameLoop.Reset();
+
+        // The green texture is uploaded first in the new context and takes the handle the red one had in the old.
+        var second = new WindowHost(320, 240);
+        Camera();
+        Put("green", -60, Solid("green", new Color(0f, 1f, 0f)));
+        second.StepFrame();
+        Put("red again", 60, red);
+        var shot = Path.Combine(_Dir, "second.png");
+        second.ScreenshotPath = shot;
+        second.Run(maxFrames: 2);
+
+        var image = PixelImage.Load(shot)!;
+        AssertColor(image, 100, 120, new Color(0f, 1f, 0f));
+        AssertColor(image, 220, 120, new Color(1f, 0f, 0f));
+        Assert.Empty(_Errors);
+    }
+
+    [SkippableFact]
     public void A_pointer_moved_through_the_system_reaches_input_and_the_raycast_in_the_next_frame()
     {
         Skip.IfNot(WindowHost.DisplayAvailable, "no display");
