@@ -21,6 +21,7 @@ public sealed class LobbyAutoplay : SceneComponent
 
     public static LobbyAutoplay? Instance { get; private set; }
 
+    /// <summary>Levels whose play began: a level that cannot start is not counted.</summary>
     public int LevelsStarted { get; private set; }
 
     private Vector2 _At;
@@ -28,6 +29,8 @@ public sealed class LobbyAutoplay : SceneComponent
     private float _Wait;
     private string _LastScene = "";
     private bool _Quitting;
+    private bool _InLevel;
+    private bool _LevelBegan;
 
     /// <summary>
     /// Takes <c>--autoplay N</c> out of the command line. False, with the reason in <paramref name="error"/>, when N is
@@ -80,10 +83,20 @@ public sealed class LobbyAutoplay : SceneComponent
         var scene = SceneManager.ActiveScene.Name;
         if (scene != _LastScene)
         {
+            if (_InLevel && !_LevelBegan && scene == SceneName.Lobby)
+            {
+                Stop("level " + (Profile.Data.Level + 1).ToString(CultureInfo.InvariantCulture) + " cannot be played");
+                return;
+            }
             _LastScene = scene;
-            if (scene == SceneName.Hog && GameOptions.LevelIndex != -1)
-                LevelsStarted++;
+            _InLevel = scene == SceneName.Hog && GameOptions.LevelIndex != -1;
+            _LevelBegan = false;
             _Wait = Pause;
+        }
+        if (_InLevel && !_LevelBegan && GameHogDialog.Instance?.State is GameDialog.StateName.Play)
+        {
+            _LevelBegan = true;
+            LevelsStarted++;
         }
         if (_ClickFrame >= 0)
         {
@@ -136,10 +149,7 @@ public sealed class LobbyAutoplay : SceneComponent
             return;
         if (LevelsStarted >= Requested)
         {
-            _Quitting = true;
-            Log.Info("Autoplay: done, " + LevelsStarted.ToString(CultureInfo.InvariantCulture) + " levels played");
-            Profile.Save(true);
-            App.Quit();
+            Stop("done");
             return;
         }
         var index = Math.Min(Profile.Data.Level, DataBase.MetagameConfig.Levels.Length - 1);
@@ -158,6 +168,14 @@ public sealed class LobbyAutoplay : SceneComponent
             return;
         }
         Click(ScreenPointOf(node.SceneObject), "UILevelButton " + (index + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void Stop(string why)
+    {
+        _Quitting = true;
+        Log.Info("Autoplay: " + why + ", " + LevelsStarted.ToString(CultureInfo.InvariantCulture) + " levels played");
+        Profile.Save(true);
+        App.Quit();
     }
 
     /// <summary>Answers the topmost window with a dismissing button; false when there is none.</summary>
