@@ -7,8 +7,7 @@ namespace Brambleway.Tests.Lobby;
 
 /// <summary>
 /// Pictures of the lobby's screens for a person to look at, written into the folder named by the environment
-/// variable BRAMBLEWAY_LOBBY_SHOTS (skipped without it, or without a display). Take them one test per process
-/// (a filter per name): a second window in the same process draws with textures the first window uploaded.
+/// variable BRAMBLEWAY_LOBBY_SHOTS (skipped without it, or without a display).
 /// </summary>
 public class LobbyScreenshots : LobbyTest
 {
