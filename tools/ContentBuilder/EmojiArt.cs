@@ -57,6 +57,23 @@ public sealed class EmojiArt
         return picture;
     }
 
+    /// <summary>
+    /// The whole drawing, its own box scaled to <paramref name="width"/> x <paramref name="height"/> pixels and not
+    /// trimmed, so that drawings with the same box line up (animation frames and their overlays).
+    /// </summary>
+    public SKBitmap RenderWhole(string emoji, int width, int height)
+    {
+        var picture = Picture(emoji);
+        var bounds = picture.CullRect;
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(width / bounds.Width, height / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(picture);
+        return bitmap;
+    }
+
     /// <summary>The emoji drawn into a square of <paramref name="size"/> pixels, then trimmed to its opaque bounds.</summary>
     public SKBitmap Render(string emoji, int size)
     {

@@ -40,7 +40,17 @@ public sealed class Pictures
     public static readonly (string Name, string Source)[] Features =
     [
         ("Fortune", "art:wheel"), ("Bonus", "🎁"), ("Zeppelin", "art:airship"), ("FindPet", "🐾"), ("VIP", "👑"),
-        ("Options", "⚙️"), ("Tasks", "art:checklist"), ("Sale", "🏷️"),
+        ("Options", "⚙️"), ("Tasks", "art:checklist"), ("Sale", "🏷️"), ("Upgrade", "art:upgrade"), ("Player", "art:avatar"),
+    ];
+
+    /// <summary>
+    /// The map's challenge node, a safe: its frames closed, opening and open and the dial over the closed one share
+    /// one box so they line up when they swap; then the two pads it stands on. Our own drawings, by file name.
+    /// </summary>
+    public static readonly (string Name, int Width, int Height)[] Challenge =
+    [
+        ("safe_closed", 256, 256), ("safe_opening", 256, 256), ("safe_open", 256, 256), ("safe_dial", 256, 256),
+        ("ground_stone", 336, 96), ("ground_grass", 336, 96),
     ];
 
     static readonly string[] PetEmoji = ["🐶", "🐱", "🐰", "🦊", "🐻", "🐼", "🐨", "🐯", "🦁", "🐮", "🐷", "🐸", "🐵", "🐧", "🐤", "🦉", "🦄", "🐲", "🦔", "🐹", "🦝"];
@@ -58,6 +68,7 @@ public sealed class Pictures
         ResourceIcons();
         ModeIcons();
         FeatureIcons();
+        ChallengePictures();
         Pets();
         Cards();
         MapArt();
@@ -198,6 +209,15 @@ public sealed class Pictures
                 Centred(c, source, SKRect.Create(0, 0, size, size), 0.9f);
             }
             Bitmaps.SavePng(bmp, Path.Combine(_Root, "icons", "features", name + ".png"));
+        }
+    }
+
+    public void ChallengePictures()
+    {
+        foreach (var (name, width, height) in Challenge)
+        {
+            using var bmp = _Art.RenderWhole(EmojiArt.OwnPrefix + name, width, height);
+            Bitmaps.SavePng(bmp, Path.Combine(_Root, "map", "challenge", name + ".png"));
         }
     }
 

@@ -43,7 +43,8 @@ if (what is "all" or "pictures")
 if (what is "features")
 {
     new Pictures(art, content).FeatureIcons();
-    Console.WriteLine($"feature icons ({clock.Elapsed.TotalSeconds:F1} s)");
+    new Pictures(art, content).ChallengePictures();
+    Console.WriteLine($"feature icons and challenge pictures ({clock.Elapsed.TotalSeconds:F1} s)");
 }
 
 if (what is "toggles")

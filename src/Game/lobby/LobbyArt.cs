@@ -25,6 +25,9 @@ public static class LobbyArt
     /// <summary>The icon of a lobby feature button, by the button's name ("Fortune", "Bonus", "Zeppelin"...).</summary>
     public static string Feature(string buttonName) => $"pictures/icons/features/{buttonName}.png";
 
+    /// <summary>A picture of the map's challenge node, a safe ("safe_closed", "safe_dial", "ground_stone"...).</summary>
+    public static string Challenge(string name) => $"pictures/map/challenge/{name}.png";
+
     /// <summary>The picture at a content path, or null when it is missing or nothing can load pictures.</summary>
     public static Texture? Load(string? path)
     {

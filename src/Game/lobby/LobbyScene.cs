@@ -224,14 +224,21 @@ public static class LobbyScene
         Anchor(node, Vector2.Zero, new Vector2(0.5f, 0.5f), at);
         var o = node.SceneObject;
         o.AddComponent<UIOptimizationRecord>();
-        var ground = WindowFactory.Image(o, "Ground", Color.FromBytes(150, 120, 80).WithAlpha(0.8f), new Vector2(140f, 30f), new Vector2(0f, -58f));
-        ground.Texture = LobbyArt.Disc;
-        var closed = WindowFactory.Image(o, "Frame 0", Color.FromBytes(110, 120, 140), new Vector2(ChallengeSize, ChallengeSize), new Vector2(0f, 0f), raycast: true);
-        var opening = WindowFactory.Image(o, "Frame 1", Color.FromBytes(150, 160, 180), new Vector2(ChallengeSize, ChallengeSize * 0.6f), new Vector2(0f, 20f));
-        var open = WindowFactory.Image(o, "Frame 2", Color.FromBytes(235, 200, 90), new Vector2(ChallengeSize, ChallengeSize), Vector2.Zero);
-        Label(open.SceneObject, "Done", 48f, new Vector2(ChallengeSize, 60f), Vector2.Zero, Color.White, "OK");
-        var overlay = WindowFactory.Image(o, "Overlay", Color.FromBytes(80, 88, 105), new Vector2(56f, 56f), Vector2.Zero);
-        overlay.Texture = LobbyArt.Disc;
+        UIImage Picture(SceneObject owner, string name, string picture, Vector2 size, Vector2 at, bool raycast = false)
+        {
+            var image = WindowFactory.Image(owner, name, Color.White, size, at, raycast: raycast);
+            LobbyArt.Show(image, LobbyArt.Challenge(picture));
+            return image;
+        }
+
+        var ground = Picture(o, "Ground", "ground_stone", new Vector2(140f, 40f), new Vector2(0f, -58f));
+        var square = new Vector2(ChallengeSize, ChallengeSize);
+        var closed = Picture(o, "Frame 0", "safe_closed", square, Vector2.Zero, raycast: true);
+        var opening = Picture(o, "Frame 1", "safe_opening", square, Vector2.Zero);
+        var open = Picture(o, "Frame 2", "safe_open", square, Vector2.Zero);
+        // The dial rides on the closed safe, so it leaves with that frame when the safe opens, and a safe that is
+        // already open never shows it.
+        var overlay = Picture(closed.SceneObject, "Overlay", "safe_dial", square, Vector2.Zero);
         var button = closed.SceneObject.AddComponent<UIButton>();
         var starPanel = WindowFactory.Image(o, "StarPanel", Color.FromBytes(50, 40, 30).WithAlpha(0.85f), new Vector2(96f, 40f), new Vector2(0f, -78f));
         Label(starPanel.SceneObject, "Star", 28f, new Vector2(30f, 36f), new Vector2(-26f, 0f), Gold, "\u2605");
@@ -240,24 +247,16 @@ public static class LobbyScene
         var c = o.AddComponent<UIChallengeButton>();
         c.Button = button;
         c.Ground = ground;
+        c.GroundSprites = [LobbyArt.Challenge("ground_stone"), LobbyArt.Challenge("ground_grass")];
         c.Frames = [closed, opening, open];
         c.Overlay = overlay;
         c.StarPanel = starPanel.SceneObject;
         c.StarsToUnlock = price;
         c.Arrow = arrow.SceneObject;
-        var rt = node;
         var player = o.AddComponent<ClipPlayer>();
-        player.AddClip("unlock", 0.4f, t =>
-        {
-            var s = 1f + 0.25f * MathF.Sin(t * MathF.PI);
-            rt.LocalScale = new Vector3(s, s, 1f);
-        });
-        player.AddClip("safe_opening", 1.2f, t =>
-        {
-            opening.SceneObject.SetActive(t < 0.6f);
-            open.SceneObject.SetActive(t >= 0.6f);
-            closed.SceneObject.SetActive(t < 0.3f);
-        });
+        var clips = o.AddComponent<UIChallengeClips>();
+        clips.Node = node;
+        clips.Frames = [closed, opening, open];
         c.Anim = o.AddComponent<SimpleAnimationComponent>();
         c.Anim.Anim = player;
     }
@@ -305,7 +304,7 @@ public static class LobbyScene
         lobby.FindPetButton = Feature<UIFindPetButton>(left.SceneObject, "FindPet", "Pets", -60f, Color.FromBytes(120, 170, 80));
         lobby.SaleButton = Feature<UISaleButton>(left.SceneObject, "Sale", "Sale", -150f, Color.FromBytes(230, 60, 60));
 
-        var upgrade = Button(right.SceneObject, "Upgrade", new Vector2(104f, 76f), new Vector2(0f, 210f), Color.FromBytes(150, 100, 200), "Upgrade", () => { }, 20f);
+        var upgrade = Tile(right.SceneObject, "Upgrade", "Upgrade", 210f, Color.FromBytes(150, 100, 200), () => { });
         lobby.UpgradeButton = upgrade.SceneObject.AddComponent<UIUpgradeButton>();
         var badge = Disc(upgrade.SceneObject, "Notification", Color.FromBytes(230, 60, 40), 30f, new Vector2(44f, 30f));
         Label(badge.SceneObject, "Mark", 22f, new Vector2(30f, 30f), Vector2.Zero, Color.White, "!");
@@ -315,9 +314,11 @@ public static class LobbyScene
         peravin.SceneObject.AddComponent<UIPeravinButton>().Caption = peravin.SceneObject.GetComponentInChildren<UIText>();
         lobby.PeravinButton = peravin.SceneObject;
         Tile(right.SceneObject, "Options", "Options", -60f, Color.FromBytes(110, 110, 120), lobby.OnOptions);
-        var playerButton = Button(right.SceneObject, "Player", new Vector2(104f, 76f), new Vector2(0f, -150f), Color.FromBytes(240, 90, 80), "\u2605", lobby.OnPlayer, 40f);
+        var playerButton = WindowFactory.Button(right.SceneObject, "Player", new Vector2(104f, 76f), new Vector2(0f, -150f), lobby.OnPlayer, Color.FromBytes(240, 90, 80));
         var pb = playerButton.SceneObject.AddComponent<UIPlayerButton>();
-        pb.Photo = playerButton.SceneObject.GetComponent<UIImage>();
+        pb.Photo = WindowFactory.Image(playerButton.SceneObject, "Photo", Color.White, new Vector2(66f, 66f), Vector2.Zero);
+        pb.DefaultPhoto = LobbyArt.Feature("Player");
+        LobbyArt.Show(pb.Photo, pb.DefaultPhoto);
         lobby.PlayerButton = pb;
         lobby.SubscriptionPanel = WindowFactory.Part(root, "SubscriptionPanel", Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UISubscriptionPanel>();
     }

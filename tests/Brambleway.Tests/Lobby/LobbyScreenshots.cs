@@ -106,6 +106,27 @@ public class LobbyScreenshots : LobbyTest
     });
 
     [SkippableFact]
+    public void ChallengeOpening() => Shoot("05c_challenge_opening", host =>
+    {
+        EnterAtFirstChallenge(ChallengeState.GiveReward, settle: false);
+        var node = ChallengeNode(0);
+        Lobby.Scroll!.X = Lobby.GetTargetScrollPosition(node.Transform.Position).X;
+        // Halfway through the opening: the door swinging.
+        while (!node.Frames[1]!.SceneObject.ActiveSelf)
+            host.StepFrame();
+        for (var i = 0; i < 10; i++)
+            host.StepFrame();
+    });
+
+    [SkippableFact]
+    public void ChallengeOpened() => Shoot("05d_challenge_opened", host =>
+    {
+        EnterAtFirstChallenge(ChallengeState.Completed);
+        Lobby.Scroll!.X = Lobby.GetTargetScrollPosition(ChallengeNode(0).Transform.Position).X;
+        Frames(host, 10);
+    });
+
+    [SkippableFact]
     public void ChallengeStarFlight() => Shoot("05b_challenge_star_flight", host =>
     {
         EnterLobby(() =>

@@ -55,6 +55,17 @@ public abstract class LobbyTest : ShellTest
             Settle();
     }
 
+    /// <summary>
+    /// Enters the lobby past the first episode's eight levels and the safe tutorial, with the first challenge in
+    /// <paramref name="state"/>.
+    /// </summary>
+    protected void EnterAtFirstChallenge(ChallengeState state, bool settle = true) => EnterLobby(() =>
+    {
+        WinLevels(8, 1);
+        P.TutorialSafe = true;
+        P.Challenges![0].State = state;
+    }, settle);
+
     /// <summary>Steps until nothing holds input (fades, walks, animations).</summary>
     protected void Settle() => StepUntil(() => !UI.Blocked, 600);
 
