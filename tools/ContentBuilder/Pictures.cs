@@ -45,12 +45,13 @@ public sealed class Pictures
 
     /// <summary>
     /// The map's challenge node, a safe: its frames closed, opening and open and the dial over the closed one share
-    /// one box so they line up when they swap; then the two pads it stands on. Our own drawings, by file name.
+    /// one box so they line up when they swap; then the two pads it stands on and the arrow over a playable one. Our
+    /// own drawings, by file name.
     /// </summary>
     public static readonly (string Name, int Width, int Height)[] Challenge =
     [
         ("safe_closed", 256, 256), ("safe_opening", 256, 256), ("safe_open", 256, 256), ("safe_dial", 256, 256),
-        ("ground_stone", 336, 96), ("ground_grass", 336, 96),
+        ("ground_stone", 336, 96), ("ground_grass", 336, 96), ("arrow", 96, 112),
     ];
 
     static readonly string[] PetEmoji = ["🐶", "🐱", "🐰", "🦊", "🐻", "🐼", "🐨", "🐯", "🦁", "🐮", "🐷", "🐸", "🐵", "🐧", "🐤", "🦉", "🦄", "🐲", "🦔", "🐹", "🦝"];

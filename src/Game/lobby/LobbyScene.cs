@@ -243,7 +243,7 @@ public static class LobbyScene
         var starPanel = WindowFactory.Image(o, "StarPanel", Color.FromBytes(50, 40, 30).WithAlpha(0.85f), new Vector2(96f, 40f), new Vector2(0f, -78f));
         Label(starPanel.SceneObject, "Star", 28f, new Vector2(30f, 36f), new Vector2(-26f, 0f), Gold, "\u2605");
         var price = Label(starPanel.SceneObject, "StarsToUnlock", 28f, new Vector2(50f, 36f), new Vector2(18f, 0f), Color.White);
-        var arrow = Label(o, "Arrow", 44f, new Vector2(60f, 50f), new Vector2(0f, 88f), Gold, "\u2193");
+        var arrow = Picture(o, "Arrow", "arrow", new Vector2(40f, 46f), new Vector2(0f, 84f));
         var c = o.AddComponent<UIChallengeButton>();
         c.Button = button;
         c.Ground = ground;

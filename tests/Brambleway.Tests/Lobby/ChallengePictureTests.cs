@@ -39,6 +39,7 @@ public sealed class ChallengePictureTests : LobbyTest
         foreach (var frame in node.Frames)
             AssertPictureInContent(frame!.Sprite);
         AssertPictureInContent(node.Overlay!.Sprite);
+        AssertPictureInContent(node.Arrow!.GetComponent<UIImage>()!.Sprite);
         AssertPictureInContent(node.Ground!.Sprite);
         Assert.Equal(2, node.GroundSprites.Length);
         foreach (var ground in node.GroundSprites)
