@@ -39,6 +39,12 @@ public sealed class WindowHost : IGameHost, IDisposable
     /// <summary>When set, the last frame drawn is saved there as PNG before the window closes.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>
+    /// When set, every frame advances <see cref="GameLoop.FixedStep"/> as the headless host does, whatever time really
+    /// passed, so a run repeats frame for frame (pictures compared with references).
+    /// </summary>
+    public bool FixedStep { get; set; }
+
     /// <summary>Time of the last frame's engine work (steps, layout, draw list) and of its submission, in milliseconds.</summary>
     public (double Engine, double Submit) LastFrameMs { get; private set; }
 
@@ -83,7 +89,7 @@ public sealed class WindowHost : IGameHost, IDisposable
     {
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         FeedInput();
-        var dt = Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
+        var dt = FixedStep ? GameLoop.FixedStep : Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
         var engine = 0.0;
         var submit = 0.0;
         GameLoop.RunFrame(dt == 0f ? GameLoop.FixedStep : dt, () =>

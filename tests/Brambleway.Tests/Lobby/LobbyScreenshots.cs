@@ -147,14 +147,7 @@ public class LobbyScreenshots : LobbyTest
     [SkippableFact]
     public void Upgrades() => Shoot("06_upgrades", host =>
     {
-        EnterLobby(() =>
-        {
-            WinLevels(6, 1);
-            P.SetResourceAmount(PeravinResourceName.Coin, 2400);
-            P.PeravinResourceUpgrade![(int)PeravinResourceName.Light] = 2;
-        });
-        UpgradeDialog.Instance!.Show();
-        Settle();
+        OpenUpgradeWindow();
         Frames(host, 10);
     });
 

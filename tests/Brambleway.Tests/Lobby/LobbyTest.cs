@@ -69,6 +69,19 @@ public abstract class LobbyTest : ShellTest
     /// <summary>Steps until nothing holds input (fades, walks, animations).</summary>
     protected void Settle() => StepUntil(() => !UI.Blocked, 600);
 
+    /// <summary>The upgrade window of a player six levels in with 2 400 coins and the flashlight upgraded twice.</summary>
+    protected void OpenUpgradeWindow()
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(6, 1);
+            P.SetResourceAmount(PeravinResourceName.Coin, 2400);
+            P.PeravinResourceUpgrade![(int)PeravinResourceName.Light] = 2;
+        });
+        UpgradeDialog.Instance!.Show();
+        Settle();
+    }
+
     /// <summary>Wins levels 0 to count-1 with the given stars, as the result window would record them.</summary>
     protected static void WinLevels(int count, int stars = 3)
     {

@@ -28,12 +28,7 @@ public class TutorialScreenshots : TutorialTest
     }
 
     [SkippableFact]
-    public void Spotlight() => Shoot("t1_step0_spotlight", () =>
-    {
-        EnterLobby(settle: false, tutorial: true);
-        var start = StepOf<Tutorial_Start>(TutorialName.Start);
-        StepUntil(() => start.Target is not null && !UI.Blocked, 600);
-    });
+    public void Spotlight() => Shoot("t1_step0_spotlight", () => EnterLobbyAtTheFirstStep());
 
     [SkippableFact]
     public void GuitarStep() => Shoot("t2_guitar_step", () =>

@@ -47,13 +47,19 @@ public abstract class TutorialTest : LobbyTest
 
     protected void Tap(SceneComponent c) => Click(ScreenPoint(c));
 
-    /// <summary>Enters the lobby with a fresh profile and taps the spotlighted first level once it is offered.</summary>
-    protected void StartFirstLevelThroughTheTutorial()
+    /// <summary>Enters the lobby with a fresh profile and steps until the first level is spotlighted and offered.</summary>
+    protected Tutorial_Start EnterLobbyAtTheFirstStep()
     {
         EnterLobby(settle: false, tutorial: true);
         var start = StepOf<Tutorial_Start>(TutorialName.Start);
         StepUntil(() => start.Target is not null && !UI.Blocked, 600);
-        Tap(start.Target!);
+        return start;
+    }
+
+    /// <summary>Enters the lobby with a fresh profile and taps the spotlighted first level once it is offered.</summary>
+    protected void StartFirstLevelThroughTheTutorial()
+    {
+        Tap(EnterLobbyAtTheFirstStep().Target!);
         StepUntil(() => GameHogDialog.Instance is { } g && g.IsPlay() && SceneManager.ActiveScene.Name == SceneName.Hog, 1800);
         StepUntil(() => TutorialDialog.Instance is { } h && h.Tutorials[(int)TutorialName.FirstPlay] is { } s && s.SceneObject.ActiveInHierarchy && !UI.Blocked, 900);
     }
