@@ -133,10 +133,11 @@ public static class LobbyScene
             ComingSoonButton(strip.SceneObject, e.LevelPosition(e.LevelCount - 1) + new Vector2(EpisodeLayout.EndMargin * 0.6f, 120f));
 
         var marker = WindowFactory.Part(strip.SceneObject, "PlayerMarker", new Vector2(64f, 64f), Vector2.Zero);
-        var markerPhoto = Disc(marker.SceneObject, "Photo", Color.FromBytes(240, 90, 80), 60f, new Vector2(-62f, 40f));
-        Label(markerPhoto.SceneObject, "Me", 22f, new Vector2(60f, 30f), Vector2.Zero, Color.White, "\u2605");
+        var markerPhoto = WindowFactory.Image(marker.SceneObject, "Photo", Color.White, new Vector2(64f, 64f), new Vector2(-62f, 40f));
         var playerMarker = marker.SceneObject.AddComponent<UIPlayerMarker>();
         playerMarker.Photo = markerPhoto;
+        playerMarker.DefaultPhoto = LobbyArt.Feature("Player");
+        LobbyArt.Show(markerPhoto, playerMarker.DefaultPhoto);
 
         var award = WindowFactory.Part(strip.SceneObject, "Award", new Vector2(160f, 80f), Vector2.Zero);
         var peravinAward = award.SceneObject.AddComponent<UIPeravinAward>();

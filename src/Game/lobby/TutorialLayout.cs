@@ -138,8 +138,8 @@ public static class TutorialLayout
         var bubble = WindowFactory.Image(spot.SceneObject, "Bubble", Paper, new Vector2(460f, 130f), new Vector2(0f, hole.Y * 0.5f + 120f));
         var caption = Text(bubble.SceneObject, "Caption", 28f, new Vector2(430f, 110f), Vector2.Zero);
         var pointer = WindowFactory.Part(spot.SceneObject, "Pointer", new Vector2(64f, 64f), new Vector2(0f, hole.Y * 0.5f + 20f));
-        var arrow = WindowFactory.Image(pointer.SceneObject, "Arrow", Pointer, new Vector2(64f, 64f), Vector2.Zero);
-        arrow.Texture = LobbyArt.Disc;
+        var arrow = WindowFactory.Image(pointer.SceneObject, "Arrow", Color.White, new Vector2(55f, 64f), Vector2.Zero);
+        LobbyArt.Show(arrow, LobbyArt.Challenge("arrow"));
         return (overlay, spot, PopIn(bubble.SceneObject, bubble.RectTransform!), PopIn(pointer.SceneObject, pointer), caption);
     }
 }
