@@ -19,10 +19,11 @@ public sealed class ReferencePictures(string folder, string failureFolder, bool 
     public const int Scale = 2;
 
     /// <summary>
-    /// The share of matching blocks a screen needs. Two honest runs of the same screen agree on every block; a button
-    /// moved by its own height or a panel in a wrong colour leaves well under this.
+    /// The share of matching blocks a screen needs: at most 28 of the 14 400 blocks of a 1280 x 720 screen may differ.
+    /// Repeated runs agree on every block, while one redrawn button alone leaves about 0.995, so a looser figure
+    /// would let a changed picture through.
     /// </summary>
-    public const float Threshold = 0.97f;
+    public const float Threshold = 0.998f;
 
     /// <summary>The repository's references; failures go next to the test assembly.</summary>
     public static ReferencePictures Shipped { get; } = new(
@@ -71,7 +72,7 @@ public sealed class ReferencePictures(string folder, string failureFolder, bool 
             var actualPath = SaveFailure(name, "actual", actual);
             var differencePath = SaveFailure(name, "difference", result.Difference);
             Assert.Fail(string.Create(CultureInfo.InvariantCulture,
-                $"Screen \"{name}\" is {result.Similarity:F4} like its reference (needs {threshold:F2}): {result.DifferentBlocks} of {result.Blocks} blocks differ. "
+                $"Screen \"{name}\" is {result.Similarity:F4} like its reference (needs {threshold:F3}): {result.DifferentBlocks} of {result.Blocks} blocks differ. "
                 + $"Actual: {actualPath}; difference (red blocks): {differencePath}; reference: {referencePath}"));
         }
         return result;
