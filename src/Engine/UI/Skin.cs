@@ -107,15 +107,32 @@ public static class Skin
         return (p, new Vector4(16f));
     });
 
+    /// <summary>
+    /// A dimming frame with a gold-rimmed rounded window in its middle, to be stretched around a spotlight's window:
+    /// dark all round, see-through inside. The slice borders stay plain dark, since they stretch along whole bands.
+    /// </summary>
+    public static Sprite Spotlight => Get("spotlight", () =>
+    {
+        var p = new SkinPainter(64, 64);
+        p.Fill((x, y) => -p.RoundedDistance(x, y, 8f, 14f), (_, _) => Color.FromBytes(10, 12, 24));
+        p.Fill((x, y) => MathF.Abs(p.RoundedDistance(x, y, 8f, 14f)) - 1.5f, (_, _) => Colors.Gold);
+        return (p, new Vector4(4f));
+    });
+
     /// <summary>A red notification badge with a white ring.</summary>
-    public static Sprite Badge => Get("badge", () =>
+    public static Sprite Badge => Get("badge", () => BadgePainter(Colors.Red));
+
+    /// <summary>The badge in grey, for what cannot be used now.</summary>
+    public static Sprite BadgeDisabled => Get("badge-grey", () => BadgePainter(Color.FromBytes(140, 134, 126)));
+
+    private static (SkinPainter, Vector4) BadgePainter(Color color)
     {
         var p = new SkinPainter(48, 48);
         p.Circle(24f, 24f, 23f, Color.White);
-        p.Circle(24f, 24f, 19.5f, Colors.Red);
+        p.Circle(24f, 24f, 19.5f, color);
         p.Fill((x, y) => Vector2.Distance(new Vector2(x, y), new Vector2(24f, 18f)) - 11f + (y < 20f ? 0f : 100f), (_, _) => new Color(1f, 1f, 1f, 0.25f));
         return (p, new Vector4(23f));
-    });
+    }
 
     public static Sprite CheckBox => Get("checkbox", () =>
     {

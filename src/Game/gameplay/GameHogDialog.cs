@@ -13,6 +13,8 @@ namespace Brambleway.Game.Gameplay;
 public class GameHogDialog : GameDialog
 {
     public Camera? CameraWorld;
+    /// <summary>The UI camera; the level reads only the world camera.</summary>
+    public Camera? CameraUI;
     public GameHogLayout? NormalScreenLayout;
     public GameHogLayout? WideScreenLayout;
     public RectTransform? RTCanvas;

@@ -58,6 +58,7 @@ public class HogFlashlight : SceneComponent
     }
 
     private MeshRenderer? _Renderer;
+    private const string _OpacityID = "_Opacity";
     private Mesh? _Mesh;
 
     public MeshRenderer? Renderer => _Renderer;
@@ -70,7 +71,7 @@ public class HogFlashlight : SceneComponent
         _Renderer.Mesh = _Mesh;
         _Renderer.Texture = LightTexture;
         _Renderer.Material = new Material(SceneObject.Name);
-        _Renderer.Material.SetFloat("_Opacity", 0f);
+        _Renderer.Material.SetFloat(_OpacityID, 0f);
         var size = worldCamera.OrthographicSize;
         // Wider than 5:3 the authored width would leave the sides lit; cover whatever the camera shows.
         var halfWidth = size * Math.Max(1.6666666f, worldCamera.Aspect);
@@ -190,7 +191,7 @@ public class HogFlashlight : SceneComponent
             return;
         _AnimTimer = Math.Min(_AnimTimer + Time.DeltaTime, AnimTime);
         _Opacity = _State == State.Grow ? 2f * _AnimTimer : 1f - 2f * _AnimTimer;
-        _Renderer?.Material?.SetFloat("_Opacity", _Opacity);
+        _Renderer?.Material?.SetFloat(_OpacityID, _Opacity);
         // Our default shader reads no "_Opacity": the fade lifts the darkness through the vertex colours.
         UpdateColors(1f - _Opacity);
         if (_AnimTimer >= AnimTime)

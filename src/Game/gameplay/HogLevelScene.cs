@@ -63,6 +63,18 @@ public static class HogLevelScene
         arrow.RectTransform.AnchoredPosition = Vector2.Zero;
         dialog.Compass.Arrow = arrow.AddComponent<Image>();
         dialog.Compass.Arrow.Sprite = Skin.Arrow;
+        dialog.Compass.ArrowTM = arrow.RectTransform;
+        dialog.Compass.CanvasGroup = compassObject.AddComponent<CanvasGroup>();
+        var difference = Rect("DifferencePanel", compassObject);
+        Place(difference, new Vector2(0.5f, 0.5f), new Vector2(0f, -74f), new Vector2(52f, 52f));
+        difference.AddComponent<Image>().Sprite = Skin.Badge;
+        var differenceIcon = Rect("DifferenceIcon", difference);
+        differenceIcon.RectTransform!.Stretch(8f);
+        var differenceImage = differenceIcon.AddComponent<Image>();
+        differenceImage.Sprite = ModeIcon(LocationGameType.Differences);
+        differenceImage.PreserveAspect = true;
+        dialog.Compass.DifferencePanel = difference;
+        dialog.Compass.DifferenceIconTM = differenceIcon.RectTransform;
 
         TutorialLayout.BuildLevel(canvasObject);
         FlowWindowsLayout.Build(canvasObject);
@@ -353,6 +365,9 @@ public static class HogLevelScene
         var b = o.AddComponent<UICooldownButton>();
         button.Clicked += b.OnClick;
         b.Button = button;
+        b.Back = back;
+        b.BackEnabled = back.Sprite;
+        b.BackDisabled = Skin.ButtonDisabled;
         b.ResourceName = resource;
         b.EnableBlink = blink;
         var icon = Rect("Icon", o);
@@ -362,6 +377,8 @@ public static class HogLevelScene
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         b.Icon = iconImage;
+        b.IconEnabled = iconImage.Sprite;
+        b.IconDisabled = GreyIcon(resource);
         var cooldown = Rect("Cooldown", o);
         cooldown.RectTransform!.Stretch(6f);
         b.Cooldown = cooldown.AddComponent<Image>();
@@ -377,6 +394,8 @@ public static class HogLevelScene
         badge.Sprite = Skin.Badge;
         badge.Type = ImageType.Sliced;
         badge.RaycastTarget = false;
+        b.PanelEnabled = badge.Sprite;
+        b.PanelDisabled = Skin.BadgeDisabled;
         b.Count = Text("Count", b.Panel, 26f, Skin.Colors.TextLight);
         b.Count.RectTransform!.Stretch();
         b.Plus = Rect("Plus", o);
@@ -480,6 +499,7 @@ public static class HogLevelScene
     }
 
     private static readonly Dictionary<PeravinResourceName, Sprite?> Icons = [];
+    private static readonly Dictionary<PeravinResourceName, Sprite?> GreyIcons = [];
 
     /// <summary>The picture of a booster; none without a drawing backend (tests).</summary>
     internal static Sprite? Icon(PeravinResourceName resource)
@@ -487,7 +507,34 @@ public static class HogLevelScene
         if (Texture.Loader is null)
             return null;
         if (!Icons.TryGetValue(resource, out var sprite))
-            Icons[resource] = sprite = Sprite.Load(Path.Combine(App.ContentPath, "pictures", "icons", "resources", resource + ".png"));
+            Icons[resource] = sprite = Sprite.Load(IconPath(resource));
         return sprite;
     }
+
+    private static Sprite? ModeIcon(LocationGameType gameType) =>
+        Texture.Loader is null ? null : Sprite.Load(Path.Combine(App.ContentPath, "pictures", "icons", "modes", gameType + ".png"));
+
+    /// <summary>The booster's icon washed out to grey, for a booster this level does not offer.</summary>
+    private static Sprite? GreyIcon(PeravinResourceName resource)
+    {
+        if (PixelImage.Loader is null)
+            return null;
+        if (!GreyIcons.TryGetValue(resource, out var sprite))
+        {
+            var image = PixelImage.Load(IconPath(resource));
+            sprite = image is null ? null : new Sprite(Texture.FromPixels(resource + " grey", image.Width, image.Height, [.. image.Pixels.Select(Grey)]));
+            GreyIcons[resource] = sprite;
+        }
+        return sprite;
+    }
+
+    private static Color Grey(Color c)
+    {
+        var l = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        var v = 0.25f + 0.6f * l;
+        return new Color(v, v, v, c.A * 0.85f);
+    }
+
+    private static string IconPath(PeravinResourceName resource) =>
+        Path.Combine(App.ContentPath, "pictures", "icons", "resources", resource + ".png");
 }

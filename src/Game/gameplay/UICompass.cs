@@ -15,10 +15,18 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
     public const float MaxDegreesPerSecond = 180f;
 
     public RectTransform? RT;
+    public RectTransform? ArrowTM;
     public Image? Arrow;
+    /// <summary>Fades the whole compass in and out.</summary>
+    public CanvasGroup? CanvasGroup;
+    /// <summary>The find-the-differences marker, shown only in such a level; its icon points at the picture holding the target.</summary>
+    public SceneObject? DifferencePanel;
+    public RectTransform? DifferenceIconTM;
 
     public event Action? EndWorkEvent;
 
+    private const string _PropertyID = "_OutlineColor";
+    private Color _ArrowColor = Color.White;
     private readonly Color _Color = new(0f, 1f, 2f / 255f);
     private readonly float _ColorA = 210f / 255f;
     private ItemWorldPair? _Item;
@@ -30,6 +38,7 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
     private Vector3 _Max;
     private Vector3 _DragOffset;
     private float _DragTreshold;
+    private float _Z;
     private bool _Hide;
     private bool _Subscribed;
     private WorldController? _worldController;
@@ -43,7 +52,15 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
 
     public float OutlineAlpha { get; private set; }
 
-    protected override void Wake() => _DragTreshold = PointerRouter.DragThreshold;
+    protected override void Wake()
+    {
+        _DragTreshold = PointerRouter.DragThreshold;
+        _Z = Transform.Position.Z;
+    }
+
+    protected override void Start() => DifferencePanel?.SetActive(IsDifferences);
+
+    private static bool IsDifferences => GameOptions.LevelBaseConfig?.GameType == LocationGameType.Differences;
 
     public void Show(RectTransform playArea, WorldController worldController)
     {
@@ -51,6 +68,7 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
         if (!ChooseTarget())
             return;
         SceneObject.SetActive(true);
+        DifferencePanel?.SetActive(IsDifferences);
         _Hide = false;
         _GroupAlpha = 0f;
         Subscribe();
@@ -60,8 +78,10 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
         _Min = corners[0] + new Vector3(inset, inset, 0f);
         _Max = corners[2] - new Vector3(inset, inset, 0f);
         var p = (_Min + _Max) * 0.5f;
-        Transform.Position = new Vector3(p.X, p.Y, Transform.Position.Z);
+        Transform.Position = new Vector3(p.X, p.Y, _Z);
         _Angle = 0f;
+        if (CanvasGroup is not null)
+            CanvasGroup.Alpha = 0f;
     }
 
     private bool ChooseTarget()
@@ -84,6 +104,8 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
             if (!group.IsHighlighted)
                 group.HighlightItem();
             SetOutline(0f);
+            if (IsDifferences && DifferenceIconTM is not null)
+                DifferenceIconTM.LocalScale = new Vector3(world == HogScene.Instance?.World2 ? -1f : 1f, 1f, 1f);
             var d2 = Vector2.DistanceSquared(world.GetItemPosition(group).AsVector2(), CanvasPosition);
             _ArrowAlpha = d2 >= MinDistance ? 1f : 0f;
         }
@@ -142,7 +164,7 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
     private void SetOutline(float alpha)
     {
         OutlineAlpha = alpha;
-        _HogGroup?.HighlighMaterial?.SetColor("_OutlineColor", _Color.WithAlpha(alpha * _ColorA));
+        _HogGroup?.HighlighMaterial?.SetColor(_PropertyID, _Color.WithAlpha(alpha * _ColorA));
     }
 
     protected override void Step()
@@ -177,13 +199,15 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
                 _ArrowAlpha -= 10f * dt;
             }
             _ArrowAlpha = Math.Clamp(_ArrowAlpha, 0f, 1f);
+            _ArrowColor = _ArrowColor.WithAlpha(_ArrowAlpha);
             if (Arrow is not null)
-            {
-                Arrow.Color = Color.White.WithAlpha(_ArrowAlpha);
-                Arrow.Transform.LocalRotation = _Angle;
-            }
+                Arrow.Color = _ArrowColor;
+            if ((ArrowTM ?? Arrow?.Transform) is { } arrow)
+                arrow.LocalRotation = _Angle;
         }
         _GroupAlpha = Math.Clamp(_GroupAlpha + (_Hide ? -5f : 5f) * dt, 0f, 1f);
+        if (CanvasGroup is not null)
+            CanvasGroup.Alpha = _GroupAlpha;
         if (_Hide && _GroupAlpha <= 0f)
         {
             HideImmideatly();
@@ -228,8 +252,7 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
 
     private void MoveTo(Vector2 screen)
     {
-        var z = Transform.Position.Z;
-        var p = new Vector3(screen, z) + _DragOffset;
-        Transform.Position = new Vector3(Math.Clamp(p.X, _Min.X, _Max.X), Math.Clamp(p.Y, _Min.Y, _Max.Y), z);
+        var p = new Vector3(screen, _Z) + _DragOffset;
+        Transform.Position = new Vector3(Math.Clamp(p.X, _Min.X, _Max.X), Math.Clamp(p.Y, _Min.Y, _Max.Y), _Z);
     }
 }

@@ -11,12 +11,19 @@ public class UICooldownButton : SceneComponent
     public PeravinResourceName ResourceName;
     public bool EnableBlink;
     public Button? Button;
+    public Image? Back;
     public Image? Icon;
     public Label? Count;
     public SceneObject? Panel;
     public SceneObject? Plus;
     public SceneObject? BlinkMask;
     public Image? Cooldown;
+    public Sprite? BackEnabled;
+    public Sprite? BackDisabled;
+    public Sprite? IconEnabled;
+    public Sprite? IconDisabled;
+    public Sprite? PanelEnabled;
+    public Sprite? PanelDisabled;
 
     public event Action<PeravinResourceName>? ClickEvent;
     public event Action? WorkEndEvent;
@@ -105,9 +112,16 @@ public class UICooldownButton : SceneComponent
         Interactable = on;
         if (Button is not null)
             Button.Interactable = on;
-        // Unavailable boosters look greyed; a working one keeps its colours under the dial.
-        if (Icon is not null)
-            Icon.Color = _Enabled ? Color.White : new Color(0.55f, 0.55f, 0.55f, 0.8f);
+        // Unavailable boosters take their greyed looks; a working one keeps its colours under the dial.
+        SetLook(Back, _Enabled ? BackEnabled : BackDisabled);
+        SetLook(Icon, _Enabled ? IconEnabled : IconDisabled);
+        SetLook(Panel?.GetComponent<Image>(), _Enabled ? PanelEnabled : PanelDisabled);
+    }
+
+    private static void SetLook(Image? image, Sprite? sprite)
+    {
+        if (image is not null && sprite is not null)
+            image.Sprite = sprite;
     }
 
     private void SetFill(float fill)

@@ -133,6 +133,10 @@ public static class TutorialLayout
         var overlay = WindowFactory.Part(o, "CustomImage", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject.AddComponent<CustomImage>();
         overlay.width = hole.X;
         overlay.height = hole.Y;
+        overlay.Sprite = Skin.Spotlight;
+        overlay.Color = Color.White.WithAlpha(0.6f);
+        // Only the blockers around the window take touches.
+        overlay.RaycastTarget = false;
         var spot = WindowFactory.Part(o, "BubbleRT", Vector2.Zero, Vector2.Zero);
         // The bubble stands above the button, the pointer just over its edge.
         var bubble = WindowFactory.Image(spot.SceneObject, "Bubble", Paper, new Vector2(460f, 130f), new Vector2(0f, hole.Y * 0.5f + 120f));

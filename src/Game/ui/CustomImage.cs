@@ -1,110 +1,202 @@
+using Brambleway.Engine.UI;
+
 namespace Brambleway.Game.UI;
 
 /// <summary>
-/// A dimming overlay with a see-through window. The window's centre (<see cref="distanceX"/>, <see cref="distanceY"/>,
-/// in world points) and size may move; with blockers on, the four dim bands around it take the clicks, so only what
-/// lies under the window can be pressed.
+/// A framed overlay with a movable see-through window: the sprite's nine-slice is stretched around the window, its
+/// centre filling the window (a transparent centre makes it see-through) and its borders reaching to the image's
+/// edges. With <see cref="generateCollider"/> on, four blockers around the window take every touch on the image but
+/// those inside it. Without a sprite it draws as a plain image.
 /// </summary>
-public class CustomImage : SceneComponent
+public class CustomImage : Image
 {
-    public float distanceX;
-    public float distanceY;
-    public float width = 200f;
-    public float height = 200f;
-    public Color color = new(0f, 0f, 0f, 0.6f);
+    private static readonly float[] s_VertScratch = new float[8];
+    private static readonly float[] s_UVScratch = new float[8];
 
-    private readonly UIImage?[] _Bands = new UIImage?[4];
-    private bool _Blockers;
+    private bool m_GenerateCollider;
+    private float m_DistanceX;
+    private float m_DistanceY;
+    private float m_Width = 200f;
+    private float m_Height = 200f;
+    private RectTransform?[]? _Colliders;
 
-    public bool HasBlockers => _Blockers;
-
-    /// <summary>Puts the window's centre at a world point.</summary>
-    public void SetHole(Vector3 world)
+    public bool generateCollider
     {
-        distanceX = world.X;
-        distanceY = world.Y;
-        Layout();
+        get => m_GenerateCollider;
+        set => m_GenerateCollider = value;
     }
 
-    /// <summary>Makes the dim bands around the window take the clicks.</summary>
+    /// <summary>The window's centre from the image's pivot, in the image's local units.</summary>
+    public float distanceX
+    {
+        get => m_DistanceX;
+        set => m_DistanceX = value;
+    }
+
+    public float distanceY
+    {
+        get => m_DistanceY;
+        set => m_DistanceY = value;
+    }
+
+    public float width
+    {
+        get => m_Width;
+        set => m_Width = value;
+    }
+
+    public float height
+    {
+        get => m_Height;
+        set => m_Height = value;
+    }
+
+    public bool HasBlockers => _Colliders is not null;
+
+    /// <summary>The four blockers (above, left, right, below the window), or null without them.</summary>
+    public IReadOnlyList<RectTransform?>? Colliders => _Colliders;
+
+    protected override void Start()
+    {
+        base.Start();
+        GenerateColliders();
+    }
+
+    /// <summary>Puts the window's centre at a world point; blockers, when there are any, follow it.</summary>
+    public void SetHole(Vector3 world)
+    {
+        var local = Transform.InverseTransformPoint(world);
+        m_DistanceX = local.X;
+        m_DistanceY = local.Y;
+        if (_Colliders is not null)
+            GenerateColliders();
+    }
+
+    /// <summary>Turns the blockers on and builds them around the window where it is now.</summary>
     public void BuildBlockers()
     {
-        _Blockers = true;
-        EnsureBands();
-        foreach (var band in _Bands)
-            band!.RaycastTarget = true;
-        Layout();
+        m_GenerateCollider = true;
+        GenerateColliders();
     }
 
     /// <summary>True when a world point falls inside the see-through window.</summary>
     public bool InHole(Vector2 world)
     {
-        var (min, max) = HoleWorld();
-        return world.X >= min.X && world.X <= max.X && world.Y >= min.Y && world.Y <= max.Y;
+        var local = Transform.InverseTransformPoint(new Vector3(world, 0f));
+        return MathF.Abs(local.X - m_DistanceX) <= m_Width * 0.5f && MathF.Abs(local.Y - m_DistanceY) <= m_Height * 0.5f;
     }
 
-    protected override void LateStep() => Layout();
-
-    private (Vector2 Min, Vector2 Max) HoleWorld()
+    /// <summary>Rebuilds the blockers around the window: everything under the image goes first.</summary>
+    public void GenerateColliders()
     {
-        var scale = WorldPerUnit();
-        var half = new Vector2(width, height) * 0.5f * scale;
-        var c = new Vector2(distanceX, distanceY);
-        return (c - half, c + half);
-    }
-
-    private float WorldPerUnit()
-    {
-        if (RectTransform is not { } rt || rt.Size.X <= 0f)
-            return 1f;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rt.GetWorldCorners(corners);
-        return Math.Abs(corners[2].X - corners[0].X) / rt.Size.X;
-    }
-
-    private void EnsureBands()
-    {
-        for (var i = 0; i < 4; i++)
+        for (var i = SceneObject.ChildCount - 1; i >= 0; i--)
         {
-            if (_Bands[i] is not null)
-                continue;
-            var band = WindowFactory.Image(SceneObject, "Band " + i, color, Vector2.Zero, Vector2.Zero, stretch: true, raycast: _Blockers);
-            _Bands[i] = band;
+            // Gone from the tree now, destroyed at the end of the frame.
+            var child = SceneObject.GetChild(i);
+            child.SetActive(false);
+            child.SetParent(null, keepWorld: false);
+            SceneObject.Destroy(child);
         }
+        if (!m_GenerateCollider || RectTransform is not { } rt)
+        {
+            _Colliders = null;
+            return;
+        }
+        var size = rt.Size;
+        var (left, bottom) = WindowCorner(rt);
+        var top = size.Y - bottom - m_Height;
+        var right = size.X - left - m_Width;
+        _Colliders = new RectTransform?[4];
+        Blocker(0, new Vector2(size.X, top), Vector2.Zero);
+        Blocker(1, new Vector2(left, m_Height), new Vector2(0f, -top));
+        Blocker(2, new Vector2(right, m_Height), new Vector2(left + m_Width, -top));
+        Blocker(3, new Vector2(size.X, bottom), new Vector2(0f, -top - m_Height));
     }
 
-    // The bands are laid in the overlay's own anchor space, so the hole stays right whatever the canvas scale.
-    private void Layout()
+    /// <summary>Switches the blockers off; nothing when there are none.</summary>
+    public void DisableBlockers()
     {
-        if (RectTransform is not { } rt)
+        if (_Colliders is null)
             return;
-        EnsureBands();
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rt.GetWorldCorners(corners);
-        var spanX = corners[2].X - corners[0].X;
-        var spanY = corners[1].Y - corners[0].Y;
-        if (spanX == 0f || spanY == 0f)
-            return;
-        var (min, max) = HoleWorld();
-        var x0 = Math.Clamp((min.X - corners[0].X) / spanX, 0f, 1f);
-        var x1 = Math.Clamp((max.X - corners[0].X) / spanX, 0f, 1f);
-        var ya = Math.Clamp((min.Y - corners[0].Y) / spanY, 0f, 1f);
-        var yb = Math.Clamp((max.Y - corners[0].Y) / spanY, 0f, 1f);
-        var y0 = Math.Min(ya, yb);
-        var y1 = Math.Max(ya, yb);
-        Band(0, new Vector2(0f, 0f), new Vector2(x0, 1f));
-        Band(1, new Vector2(x1, 0f), new Vector2(1f, 1f));
-        Band(2, new Vector2(x0, 0f), new Vector2(x1, y0));
-        Band(3, new Vector2(x0, y1), new Vector2(x1, 1f));
+        foreach (var collider in _Colliders)
+            collider?.SceneObject.SetActive(false);
     }
 
-    private void Band(int i, Vector2 anchorMin, Vector2 anchorMax)
+    private void Blocker(int index, Vector2 size, Vector2 at)
     {
-        var band = _Bands[i]!;
-        var rt = band.RectTransform!;
-        rt.SetAnchors(anchorMin, anchorMax);
-        rt.OffsetMin = Vector2.Zero;
-        rt.OffsetMax = Vector2.Zero;
-        band.Color = color;
+        var o = new SceneObject("col_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), SceneObject, rect: true);
+        var rt = o.RectTransform!;
+        rt.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        rt.Pivot = new Vector2(0f, 1f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = at;
+        o.AddComponent<EmptyGraphics>();
+        _Colliders![index] = rt;
+    }
+
+    // The window's lower-left corner measured from the rectangle's lower-left corner.
+    private (float Left, float Bottom) WindowCorner(RectTransform rt)
+    {
+        var size = rt.Size;
+        return (rt.Pivot.X * size.X + m_DistanceX - m_Width * 0.5f, rt.Pivot.Y * size.Y + m_DistanceY - m_Height * 0.5f);
+    }
+
+    public override void Populate(DrawList list, float alpha)
+    {
+        if (ActiveSprite is not { } sprite || RectTransform is not { } rt)
+        {
+            base.Populate(list, alpha);
+            return;
+        }
+        var color = Color * StateTint;
+        color = color.WithAlpha(color.A * alpha);
+        if (color.A <= 0f)
+            return;
+        var r = rt.Rect;
+        var ppu = sprite.PixelsPerUnit;
+        var pad = sprite.Padding / ppu;
+        var (left, bottom) = WindowCorner(rt);
+        var xs = s_VertScratch.AsSpan(0, 4);
+        var ys = s_VertScratch.AsSpan(4, 4);
+        xs[0] = r.X + pad.X;
+        xs[1] = r.X + left;
+        xs[2] = r.X + left + m_Width;
+        xs[3] = r.X + r.Width - pad.Z;
+        ys[0] = r.Y + pad.Y;
+        ys[1] = r.Y + bottom;
+        ys[2] = r.Y + bottom + m_Height;
+        ys[3] = r.Y + r.Height - pad.W;
+        // A window pushed past an edge leaves that band empty instead of folding it over the window.
+        for (var k = 1; k < 4; k++)
+        {
+            xs[k] = MathF.Max(xs[k], xs[k - 1]);
+            ys[k] = MathF.Max(ys[k], ys[k - 1]);
+        }
+        var texture = sprite.Texture;
+        var p = sprite.PixelRect;
+        var b = sprite.Border;
+        float tw = texture.Width, th = texture.Height;
+        var us = s_UVScratch.AsSpan(0, 4);
+        var vs = s_UVScratch.AsSpan(4, 4);
+        us[0] = p.XMin / tw;
+        us[1] = (p.XMin + b.X) / tw;
+        us[2] = (p.XMax - b.Z) / tw;
+        us[3] = p.XMax / tw;
+        // v from the top of the texture; index 0 is the bottom row.
+        vs[0] = 1f - p.YMin / th;
+        vs[1] = 1f - (p.YMin + b.Y) / th;
+        vs[2] = 1f - (p.YMax - b.W) / th;
+        vs[3] = 1f - p.YMax / th;
+        var m = rt.LocalToWorld;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var c = 0; c < 3; c++)
+            {
+                if (xs[c + 1] <= xs[c] || ys[row + 1] <= ys[row])
+                    continue;
+                list.AddQuad(texture, Material, new Rect(xs[c], ys[row], xs[c + 1] - xs[c], ys[row + 1] - ys[row]), m,
+                    new Rect(us[c], vs[row + 1], us[c + 1] - us[c], vs[row] - vs[row + 1]), color);
+            }
+        }
     }
 }

@@ -100,6 +100,20 @@ public sealed class BoosterTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void BoostersThisLevelDoesNotOfferTakeTheirGreyLooksAndTheOthersKeepTheirColours()
+    {
+        var layout = Start(new LevelBaseConfig { RequiredItems = [3] }).Layout!;
+        foreach (var (button, offered) in new[] { (layout.HintButton!, true), (layout.CompassButton!, true), (layout.DecoderButton!, false), (layout.LightButton!, false) })
+        {
+            Assert.Equal(offered, button.IsAvailable);
+            Assert.Same(offered ? button.BackEnabled : button.BackDisabled, button.Back!.Sprite);
+            Assert.Same(offered ? button.PanelEnabled : button.PanelDisabled, button.Panel!.GetComponent<Brambleway.Engine.UI.Image>()!.Sprite);
+            Assert.Same(offered ? button.IconEnabled : button.IconDisabled ?? button.IconEnabled, button.Icon!.Sprite);
+            Assert.NotSame(button.BackEnabled, button.BackDisabled);
+        }
+    }
+
+    [Fact]
     public void TheDecoderShowsThePlainNamesUntilItsTimeEnds()
     {
         var dialog = Start(new LevelBaseConfig { GameType = LocationGameType.WordsShuffle, RequiredItems = [4], ShuffleCount = 3 });
@@ -112,6 +126,25 @@ public sealed class BoosterTests : EngineTest, IDisposable
         Step(60 * 11);
         Assert.Contains(slots, c => c.Caption!.Text != Plain(c));
         Assert.False(dialog.DecoderOn);
+    }
+
+    [Fact]
+    public void TheCompassFadesInWhenUsedAndOutWhenHiddenWithoutTheDifferencesMarker()
+    {
+        var dialog = Start(new LevelBaseConfig { RequiredItems = [3] });
+        dialog.Layout!.CompassButton!.OnClick();
+        var compass = dialog.Compass!;
+        Assert.Equal(0f, compass.CanvasGroup!.Alpha);
+        Assert.False(compass.DifferencePanel!.ActiveSelf);
+        Step(6);
+        Assert.InRange(compass.CanvasGroup.Alpha, 0.3f, 0.7f);
+        Step(10);
+        Assert.Equal(1f, compass.CanvasGroup.Alpha);
+        compass.Hide();
+        Step(6);
+        Assert.InRange(compass.CanvasGroup.Alpha, 0.3f, 0.7f);
+        Step(10);
+        Assert.False(compass.IsVisible);
     }
 
     [Fact]

@@ -152,6 +152,39 @@ public sealed class MeshEffectTests : LayoutTest
     }
 
     [Fact]
+    public void A_spotlight_stretches_its_sprites_nine_slice_around_the_window_the_centre_filling_the_window()
+    {
+        LoadWithCamera(canvas => Node("Spot").At(Anchor.BottomLeft, 0f, 0f).Pivot(0f, 0f).Size(400f, 300f).With<CustomImage>(i =>
+        {
+            i.Sprite = new Sprite(Texture.FromPixels("frame", 400, 800, new Color[400 * 800]), new Rect(200, 300, 100, 100)) { Border = new Vector4(10f) };
+            (i.distanceX, i.distanceY, i.width, i.height) = (200f, 150f, 100f, 50f);
+        }).Build(canvas));
+        var list = new DrawList();
+        Get<CustomImage>("Spot").Populate(list, 1f);
+        var positions = list.Positions.ToArray();
+        var uvs = list.UVs.ToArray();
+
+        Assert.Equal(9 * 4, positions.Length);
+        var s = 720f / 768f;
+        // The window: L = 200 - 50 = 150, B = 150 - 25 = 125; the middle quad is the fifth, corners lower-left first.
+        AssertPoint(new Vector2(150f, 125f) * s, positions[16]);
+        AssertPoint(new Vector2(250f, 175f) * s, positions[18]);
+        AssertPoint(new Vector2(210f / 400f, 1f - 310f / 800f), uvs[16]);
+        AssertPoint(new Vector2(290f / 400f, 1f - 390f / 800f), uvs[18]);
+        // The outer quads reach the image's corners with the sprite's outer edges.
+        AssertPoint(Vector2.Zero, positions[0]);
+        AssertPoint(new Vector2(400f, 300f) * s, positions[34]);
+        AssertPoint(new Vector2(0.5f, 1f - 300f / 800f), uvs[0]);
+        AssertPoint(new Vector2(0.75f, 0.5f), uvs[34]);
+    }
+
+    private static void AssertPoint(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+    }
+
+    [Fact]
     public void A_spotlight_of_1080_by_1920_with_a_200_by_100_window_in_its_middle_blocks_everything_but_the_window()
     {
         // The overlay is sized in screen pixels: 768 canvas units are 720 of them.
@@ -160,22 +193,33 @@ public sealed class MeshEffectTests : LayoutTest
         {
             var spot = o.AddComponent<CustomImage>();
             (spot.width, spot.height) = (200f * k, 100f * k);
+            spot.RaycastTarget = false;
         }).Build(canvas));
         var spot = Get<CustomImage>("Spot");
         var centre = spot.RectTransform!.TransformPoint(Vector3.Zero);
         spot.SetHole(centre);
         spot.BuildBlockers();
         Step();
-        // L = R = 440 and B = T = 910 around the window; the bands beside it run the full height.
-        var bands = Enumerable.Range(0, 4).Select(i => spot.SceneObject.Find<UIImage>("Band " + i)!.RectTransform!.GetWorldCorners())
+        // L = R = 440 and B = T = 910: full-width bands above and below, the window's height beside it.
+        var blockers = Enumerable.Range(0, 4).Select(i => spot.SceneObject.Find<EmptyGraphics>("col_" + i)!.RectTransform!.GetWorldCorners())
             .Select(c => (W: MathF.Round(c[2].X - c[0].X), H: MathF.Round(c[1].Y - c[0].Y))).ToList();
-        Assert.Equal([(440f, 1920f), (440f, 1920f), (200f, 910f), (200f, 910f)], bands);
+        Assert.Equal([(1080f, 910f), (440f, 100f), (440f, 100f), (1080f, 910f)], blockers);
+        Assert.Equal(4, spot.SceneObject.ChildCount);
         var c = new Vector2(centre.X, centre.Y);
         foreach (var (dx, dy, inside) in new[] { (0f, 0f, true), (99f, 49f, true), (-99f, -49f, true), (101f, 0f, false), (0f, 51f, false), (-300f, 600f, false), (0f, -800f, false) })
         {
             Assert.Equal(inside, spot.InHole(c + new Vector2(dx, dy)));
             var hit = Brambleway.Engine.Input.PointerRouter.Raycast(c + new Vector2(dx, dy))?.Object?.Name ?? "";
-            Assert.Equal(inside, !hit.StartsWith("Band", StringComparison.Ordinal));
+            Assert.Equal(inside, !hit.StartsWith("col_", StringComparison.Ordinal));
         }
+
+        // Moving the window rebuilds the blockers around it; switching them off lets every touch through.
+        spot.SetHole(centre + new Vector3(200f, 0f, 0f));
+        Step();
+        Assert.Equal(4, spot.SceneObject.ChildCount);
+        Assert.StartsWith("col_", Brambleway.Engine.Input.PointerRouter.Raycast(c)?.Object?.Name ?? "", StringComparison.Ordinal);
+        spot.DisableBlockers();
+        Step();
+        Assert.Null(Brambleway.Engine.Input.PointerRouter.Raycast(c + new Vector2(0f, -800f))?.Object);
     }
 }
