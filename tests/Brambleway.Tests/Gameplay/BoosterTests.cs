@@ -10,42 +10,18 @@ using Brambleway.Tests.Support;
 namespace Brambleway.Tests.Gameplay;
 
 /// <summary>Each in-level booster on a player past the tutorial steps that unlock it, on the fixture location.</summary>
-public sealed class BoosterTests : EngineTest, IDisposable
+public sealed class BoosterTests : FixtureLevelTest
 {
-    private readonly DataTestEnvironment _Env = new();
-
     public BoosterTests()
     {
-        Profile.Initialize();
-        Profile.Data.Tutorial = TutorialName.Count;
         foreach (var r in new[] { PeravinResourceName.Hint, PeravinResourceName.Light, PeravinResourceName.Decoder, PeravinResourceName.Compass })
             Profile.ChangeResourceAmount(r, 2, "test", null);
-        Globals.SetScreenShape(1280, 720);
-    }
-
-    void IDisposable.Dispose()
-    {
-        Dispose();
-        _Env.Dispose();
-    }
-
-    private GameHogDialog Start(LevelBaseConfig config)
-    {
-        GameOptions.Reset();
-        LevelShell.Reset();
-        GameOptions.SetupCustom(config, FixtureLocation.Name, 120f);
-        HogRules.Initialize();
-        FixtureLocation.Register();
-        SceneManager.Register(SceneName.Hog, _ => HogLevelScene.Build());
-        SceneManager.LoadScene(SceneName.Hog);
-        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true && UIManager.Instance?.Blocked == false, 300);
-        return GameHogDialog.Instance!;
     }
 
     [Fact]
     public void AHintSpendsOneZoomsOutTowardsTheNextListedItemAndShowsItsEffect()
     {
-        var dialog = Start(new LevelBaseConfig { RequiredItems = [3] });
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [3] });
         var controller = dialog.Layout!.Controller!;
         controller.PinchStep(new Vector2(300, 360), new Vector2(900, 360), new Vector2(-100, 0), new Vector2(100, 0));
         Assert.True(controller.Zoom < 1f);
@@ -67,7 +43,7 @@ public sealed class BoosterTests : EngineTest, IDisposable
     [Fact]
     public void AHintWithNothingToHintIsNotSpent()
     {
-        var dialog = Start(new LevelBaseConfig { RequiredItems = [1] });
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [1] });
         HogScene.Instance!.CollectUIItem(HogScene.Instance.UIItems[0]!.ID);
         Assert.False(dialog.CanUseHint());
         var hints = Profile.Hints;
@@ -78,7 +54,7 @@ public sealed class BoosterTests : EngineTest, IDisposable
     [Fact]
     public void TheLightLiftsTheDarknessSoEveryTapCountsAndItClosesAgainWhenItsTimeEnds()
     {
-        var dialog = Start(new LevelBaseConfig { RequiredItems = [3], Flashlight = true });
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [3], Flashlight = true });
         var controller = dialog.Layout!.Controller!;
         var light = controller.Flashlight!;
         var far = FixtureLocation.Screen(600f, 300f);
@@ -102,7 +78,7 @@ public sealed class BoosterTests : EngineTest, IDisposable
     [Fact]
     public void BoostersThisLevelDoesNotOfferTakeTheirGreyLooksAndTheOthersKeepTheirColours()
     {
-        var layout = Start(new LevelBaseConfig { RequiredItems = [3] }).Layout!;
+        var layout = StartLevel(new LevelBaseConfig { RequiredItems = [3] }).Layout!;
         foreach (var (button, offered) in new[] { (layout.HintButton!, true), (layout.CompassButton!, true), (layout.DecoderButton!, false), (layout.LightButton!, false) })
         {
             Assert.Equal(offered, button.IsAvailable);
@@ -116,7 +92,7 @@ public sealed class BoosterTests : EngineTest, IDisposable
     [Fact]
     public void TheDecoderShowsThePlainNamesUntilItsTimeEnds()
     {
-        var dialog = Start(new LevelBaseConfig { GameType = LocationGameType.WordsShuffle, RequiredItems = [4], ShuffleCount = 3 });
+        var dialog = StartLevel(new LevelBaseConfig { GameType = LocationGameType.WordsShuffle, RequiredItems = [4], ShuffleCount = 3 });
         var slots = dialog.Layout!.WordItems.Where(c => c.ID is not null).ToList();
         string Plain(UIItemControl c) => HogScene.Instance!.LocalizationConfig!.GetItem(c.ID!, false, 1, false);
         Assert.True(dialog.Layout.DecoderButton!.IsAvailable);
@@ -131,7 +107,7 @@ public sealed class BoosterTests : EngineTest, IDisposable
     [Fact]
     public void TheCompassFadesInWhenUsedAndOutWhenHiddenWithoutTheDifferencesMarker()
     {
-        var dialog = Start(new LevelBaseConfig { RequiredItems = [3] });
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [3] });
         dialog.Layout!.CompassButton!.OnClick();
         var compass = dialog.Compass!;
         Assert.Equal(0f, compass.CanvasGroup!.Alpha);
@@ -150,7 +126,7 @@ public sealed class BoosterTests : EngineTest, IDisposable
     [Fact]
     public void TheCompassPointsAtAListedItemLightsItsOutlineNearItAndMovesOnWhenItIsFound()
     {
-        var dialog = Start(new LevelBaseConfig { RequiredItems = [3] });
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [3] });
         dialog.Layout!.CompassButton!.OnClick();
         var compass = dialog.Compass!;
         Assert.True(compass.IsVisible);
@@ -213,7 +189,7 @@ public sealed class BoosterTests : EngineTest, IDisposable
     public void ABoosterWithNoneLeftPausesTheLevelUnderItsPurchasePanelUntilTheBarCloses(PeravinResourceName resource)
     {
         // Each booster in a level where it can work: the light in the dark, the decoder on shuffled names.
-        var dialog = Start(resource switch
+        var dialog = StartLevel(resource switch
         {
             PeravinResourceName.Light => new LevelBaseConfig { RequiredItems = [3], Flashlight = true },
             PeravinResourceName.Decoder => new LevelBaseConfig { GameType = LocationGameType.WordsShuffle, RequiredItems = [4], ShuffleCount = 3 },
@@ -256,7 +232,7 @@ public sealed class BoosterTests : EngineTest, IDisposable
     [Fact]
     public void TakeHintAndMissEffectsAreParticleBurstsThatFlyFadeAndGoWhenTheLastOneDies()
     {
-        var dialog = Start(new LevelBaseConfig { RequiredItems = [3] });
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [3] });
         var world = HogScene.Instance!.World!;
         world.SpawnTakeEffect(new Vector3(100f, 50f, 0f));
         world.SpawnHintEffect(HogScene.Instance.UIItems[0]!.ID);

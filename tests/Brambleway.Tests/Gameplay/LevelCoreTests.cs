@@ -10,41 +10,12 @@ using Brambleway.Tests.Support;
 namespace Brambleway.Tests.Gameplay;
 
 /// <summary>The level core and the hidden-object mode on the real level scene over the fixture location.</summary>
-public sealed class LevelCoreTests : EngineTest, IDisposable
+public sealed class LevelCoreTests : FixtureLevelTest
 {
-    private readonly DataTestEnvironment _Env = new();
-
-    public LevelCoreTests()
-    {
-        Profile.Initialize();
-        Profile.Data.Tutorial = TutorialName.Count;
-        Globals.SetScreenShape(1280, 720);
-    }
-
-    void IDisposable.Dispose()
-    {
-        Dispose();
-        _Env.Dispose();
-    }
-
-    private GameHogDialog Start(LevelBaseConfig config, float time = 120f)
-    {
-        GameOptions.Reset();
-        LevelShell.Reset();
-        HogLevelScene.AutoPick = false;
-        GameOptions.SetupCustom(config, FixtureLocation.Name, time);
-        HogRules.Initialize();
-        FixtureLocation.Register();
-        SceneManager.Register(SceneName.Hog, _ => HogLevelScene.Build());
-        SceneManager.LoadScene(SceneName.Hog);
-        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true && UIManager.Instance?.Blocked == false, 300);
-        return GameHogDialog.Instance!;
-    }
-
     [Fact]
     public void MultiplierWindowsAreSixSixFiveFourThreeTwoAndEachFindScoresFifteenHundredTimesIt()
     {
-        var dialog = Start(new LevelBaseConfig { RequiredItems = [4, 2] });
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [4, 2] });
         var seen = new List<(int Bonus, float Window, int Score)>();
         for (var i = 0; i < 7; i++)
         {
@@ -61,7 +32,7 @@ public sealed class LevelCoreTests : EngineTest, IDisposable
     [InlineData(7, 5)]
     public void TheMultiplierBarNamesTheMultiplierInItsColourOverAShadow(int multiplier, int colour)
     {
-        var bar = Start(new LevelBaseConfig { RequiredItems = [3] }).Layout!.Bonus!;
+        var bar = StartLevel(new LevelBaseConfig { RequiredItems = [3] }).Layout!.Bonus!;
         var caption = bar.Caption!;
         var shadow = caption.CaptionShadow!.Color;
         bar.UpdateCaption(multiplier);
@@ -82,7 +53,7 @@ public sealed class LevelCoreTests : EngineTest, IDisposable
     [Fact]
     public void TheMultiplierBarGrowsInWhenShownAndShrinksAwayTwiceAsFastWhenHidden()
     {
-        var bar = Start(new LevelBaseConfig { RequiredItems = [3] }).Layout!.Bonus!;
+        var bar = StartLevel(new LevelBaseConfig { RequiredItems = [3] }).Layout!.Bonus!;
         bar.Show();
         Step();
         Assert.InRange(bar.Transform.LocalScale.X, 0.01f, 0.2f);
@@ -106,7 +77,7 @@ public sealed class LevelCoreTests : EngineTest, IDisposable
     [Fact]
     public void AFindAfterTheWindowRanOutScoresAtOneAndAMissResetsTheMultiplier()
     {
-        var dialog = Start(new LevelBaseConfig { RequiredItems = [4, 2] });
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [4, 2] });
         dialog.Take(Vector2.Zero);
         dialog.Take(Vector2.Zero);
         Assert.Equal(2, dialog.Bonus);
@@ -123,7 +94,7 @@ public sealed class LevelCoreTests : EngineTest, IDisposable
     [Fact]
     public void FourMissesWithinThreeSecondsAskForTheLockAndAFindClearsTheCount()
     {
-        var dialog = Start(new LevelBaseConfig { RequiredItems = [4, 2] });
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [4, 2] });
         for (var i = 0; i < 3; i++)
         {
             dialog.Miss(Vector2.Zero, true);
@@ -145,7 +116,7 @@ public sealed class LevelCoreTests : EngineTest, IDisposable
     [Fact]
     public void TheEndOfTimeWarningStartsAtTwentySecondsAndTheClockRoundsUp()
     {
-        var dialog = Start(new LevelBaseConfig { RequiredItems = [4, 2] }, time: 21.5f);
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [4, 2] }, time: 21.5f);
         Assert.False(dialog.EndTimerRunning);
         StepUntil(() => dialog.Timer <= 20f, 200);
         Step();
@@ -159,7 +130,7 @@ public sealed class LevelCoreTests : EngineTest, IDisposable
     [Fact]
     public void ClickingEachWantedItemThroughTheInputPathWinsTheLevel()
     {
-        var dialog = Start(new LevelBaseConfig { RequiredItems = [2, 1] });
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [2, 1] });
         var scene = HogScene.Instance!;
         var camera = LocationAPI.Instance!.CameraWorld!;
         Assert.Equal(3, scene.TotalItems);
@@ -190,7 +161,7 @@ public sealed class LevelCoreTests : EngineTest, IDisposable
             d.Layout!.SceneObject.Find(slide)!.RectTransform!.AnchoredPosition;
         var hidden = wide ? new Vector2(HogLevelScene.WidePanelWidth + 24f, 0f) : new Vector2(0f, -(HogLevelScene.NormalBarHeight + 24f));
 
-        var dialog = Start(new LevelBaseConfig { RequiredItems = [1] });
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [1] });
         Assert.Equal(wide, dialog.Layout == dialog.WideScreenLayout);
         StepUntil(() => dialog.Layout!.Anim!.AnimationState == SimpleAnimationComponent.AnimState.None, 120);
         Assert.Equal(Vector2.Zero, Offset(dialog, "PanelSlide"));
