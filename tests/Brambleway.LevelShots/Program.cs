@@ -30,9 +30,10 @@ var options = new LaunchOptions
 };
 if (Launcher.Boot(options, () => Brambleway.Game.Program.RegisterScenes(Brambleway.Platform.Consent.ConsentMode.Accept), Brambleway.Game.Program.FirstScene) is not WindowHost host)
     return 1;
-// Frames of a fixed length, and no hover from wherever the desktop's mouse happens to be, so a picture taken after
-// N frames is the same picture each run.
+// Frames of a fixed length, one wall-clock moment, and no hover from wherever the desktop's mouse happens to be, so a
+// picture taken after N frames is the same picture each run and each day.
 host.FixedStep = true;
+Brambleway.Engine.SystemClock.SetOverride(() => new DateTime(2026, 6, 1, 12, 0, 0));
 Brambleway.Engine.Input.InputState.Scripted = true;
 Brambleway.Engine.Input.InputState.SubmitPointer(new(-100f, -100f), down: false, present: false);
 for (var i = 0; i < 1800 && (GameHogDialog.Instance?.Layout?.Controller?.Enabled != true || Brambleway.Game.UI.UIManager.Instance?.Blocked != false); i++)
