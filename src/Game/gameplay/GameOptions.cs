@@ -76,7 +76,7 @@ public static class GameOptions
             handler?.Invoke();
         }
 
-        if (AdsManager.Instance is { } ads && Time.SinceStart - ads.LastTimeAds > DataBase.MetagameConfig.DurationBetweenAds && !Profile.HaveSubscriptionOrProduct)
+        if (AdsManager.Instance is { IntervalPassed: true } ads && !Profile.HaveSubscriptionOrProduct)
             ads.ShowInterstitial(Setup);
         else
             Setup();

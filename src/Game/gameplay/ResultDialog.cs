@@ -394,8 +394,7 @@ public class ResultDialog : Dialog
         SkipButton?.SceneObject.SetActive(false);
         HogRules.Initialize();
         Profile.Save(false);
-        if (AdsManager.Instance is { } ads && Time.SinceStart - ads.LastTimeAds > DataBase.MetagameConfig.DurationBetweenAds
-            && !GameOptions.DoubleAdCoins && !Profile.HaveSubscriptionOrProduct)
+        if (AdsManager.Instance is { IntervalPassed: true } ads && !GameOptions.DoubleAdCoins && !Profile.HaveSubscriptionOrProduct)
             ads.ShowInterstitial(Sync);
         else
             Sync();

@@ -53,6 +53,9 @@ public class AdsManager : SceneComponent
             Instance = null;
     }
 
+    /// <summary>More app time than the configured gap has passed since the last ad.</summary>
+    public bool IntervalPassed => Time.SinceStart - LastTimeAds > DataBase.MetagameConfig.DurationBetweenAds;
+
     public bool IsRewardedVideoReady() => Mediation.IsReady(AdFormat.Rewarded, rewardedAdUnitId);
 
     public bool IsInterstitialReady() => Mediation.IsReady(AdFormat.Interstitial, interstitialAdUnitId);

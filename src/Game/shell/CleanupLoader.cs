@@ -47,8 +47,7 @@ public class CleanupLoader : SceneComponent
         && !GameOptions.DoubleAdCoins
         && !(Profile.Instance is not null && Profile.HaveSubscriptionOrProduct)
         && !GameOptions.ShowRateDialog
-        && AdsManager.Instance is { } ads
-        && Time.SinceStart - ads.LastTimeAds > DataBase.MetagameConfig.DurationBetweenAds;
+        && AdsManager.Instance is { IntervalPassed: true };
 
     protected override void Step() => LoadingScreen.Keep();
 
