@@ -56,12 +56,37 @@ public class Image : Graphic, ITintable, ILayoutElement
             rt.Size = s.Size;
     }
 
+    /// <summary>The colour the image draws with under its state's tint and the group's <paramref name="alpha"/>.</summary>
+    protected Color DrawColor(float alpha)
+    {
+        var color = Color * StateTint;
+        return color.WithAlpha(color.A * alpha);
+    }
+
+    /// <summary>
+    /// The texture coordinates of a sprite's nine-slice edges: columns left to right, rows bottom to top, with v
+    /// counted from the texture's top.
+    /// </summary>
+    protected static void SliceUV(Sprite sprite, Span<float> us, Span<float> vs)
+    {
+        var p = sprite.PixelRect;
+        var b = sprite.Border;
+        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
+        us[0] = p.XMin / tw;
+        us[1] = (p.XMin + b.X) / tw;
+        us[2] = (p.XMax - b.Z) / tw;
+        us[3] = p.XMax / tw;
+        vs[0] = 1f - p.YMin / th;
+        vs[1] = 1f - (p.YMin + b.Y) / th;
+        vs[2] = 1f - (p.YMax - b.W) / th;
+        vs[3] = 1f - p.YMax / th;
+    }
+
     public override void Populate(DrawList list, float alpha)
     {
         if (RectTransform is not { } rt)
             return;
-        var color = Color * StateTint;
-        color = color.WithAlpha(color.A * alpha);
+        var color = DrawColor(alpha);
         if (color.A <= 0f)
             return;
         var rect = rt.Rect;
@@ -116,12 +141,9 @@ public class Image : Graphic, ITintable, ILayoutElement
         var sy = MathF.Min(1f, rect.Height / MathF.Max(0.0001f, border.Y + border.W));
         Span<float> xs = [rect.XMin, rect.XMin + border.X * sx, rect.XMax - border.Z * sx, rect.XMax];
         Span<float> ys = [rect.YMin, rect.YMin + border.Y * sy, rect.YMax - border.W * sy, rect.YMax];
-        var p = sprite.PixelRect;
-        var b = sprite.Border;
-        float tw = texture.Width, th = texture.Height;
-        Span<float> us = [p.XMin / tw, (p.XMin + b.X) / tw, (p.XMax - b.Z) / tw, p.XMax / tw];
-        // v from the top of the texture; index 0 is the bottom row.
-        Span<float> vs = [1f - p.YMin / th, 1f - (p.YMin + b.Y) / th, 1f - (p.YMax - b.W) / th, 1f - p.YMax / th];
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        SliceUV(sprite, us, vs);
         var cut = rect.XMin + rect.Width * fill;
         for (var r = 0; r < 3; r++)
         {

@@ -148,8 +148,7 @@ public class CustomImage : Image
             base.Populate(list, alpha);
             return;
         }
-        var color = Color * StateTint;
-        color = color.WithAlpha(color.A * alpha);
+        var color = DrawColor(alpha);
         if (color.A <= 0f)
             return;
         var r = rt.Rect;
@@ -172,21 +171,10 @@ public class CustomImage : Image
             xs[k] = MathF.Max(xs[k], xs[k - 1]);
             ys[k] = MathF.Max(ys[k], ys[k - 1]);
         }
-        var texture = sprite.Texture;
-        var p = sprite.PixelRect;
-        var b = sprite.Border;
-        float tw = texture.Width, th = texture.Height;
         var us = s_UVScratch.AsSpan(0, 4);
         var vs = s_UVScratch.AsSpan(4, 4);
-        us[0] = p.XMin / tw;
-        us[1] = (p.XMin + b.X) / tw;
-        us[2] = (p.XMax - b.Z) / tw;
-        us[3] = p.XMax / tw;
-        // v from the top of the texture; index 0 is the bottom row.
-        vs[0] = 1f - p.YMin / th;
-        vs[1] = 1f - (p.YMin + b.Y) / th;
-        vs[2] = 1f - (p.YMax - b.W) / th;
-        vs[3] = 1f - p.YMax / th;
+        SliceUV(sprite, us, vs);
+        var texture = sprite.Texture;
         var m = rt.LocalToWorld;
         for (var row = 0; row < 3; row++)
         {

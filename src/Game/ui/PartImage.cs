@@ -31,8 +31,7 @@ public class PartImage : Image
             base.Populate(list, alpha);
             return;
         }
-        var color = Color * StateTint;
-        color = color.WithAlpha(color.A * alpha);
+        var color = DrawColor(alpha);
         if (color.A <= 0f)
             return;
         list.AddQuad(sprite.Texture, Material, DrawingRect(rt.Rect, sprite), rt.LocalToWorld, PartUV(sprite, m_CenterUV, m_SizeUV), color);
