@@ -3,7 +3,7 @@ using Brambleway.Engine.UI;
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>The end of a lost challenge: the life on deposit is lost; replay starts the challenge again from its first stage.</summary>
-public class ChallengeLooseDialog : DialogAnimated
+public class ChallengeLooseDialog : ChallengeEndDialog
 {
     public Label? Title;
     public Label? ReplayCaption;
@@ -25,8 +25,6 @@ public class ChallengeLooseDialog : DialogAnimated
         if (Instance == this)
             Instance = null;
     }
-
-    protected override void Start() => base.Hide();
 
     public override void Show()
     {
@@ -50,12 +48,4 @@ public class ChallengeLooseDialog : DialogAnimated
             SceneManager.LoadScene(SceneName.Challenge);
         });
     }
-
-    public void OnClose()
-    {
-        LevelFlow.Click();
-        LevelFlow.ReturnToLobby(true, false);
-    }
-
-    public override void CloseDialog() => OnClose();
 }

@@ -5,7 +5,7 @@ using Brambleway.Game.Services.Achievements;
 namespace Brambleway.Game.Gameplay;
 
 /// <summary>The end of a won challenge: the life on deposit comes back and the challenge waits for its reward in the lobby.</summary>
-public class ChallengeWinDialog : DialogAnimated
+public class ChallengeWinDialog : ChallengeEndDialog
 {
     public Label? Title;
     public Label? Description;
@@ -31,8 +31,6 @@ public class ChallengeWinDialog : DialogAnimated
             Instance = null;
     }
 
-    protected override void Start() => base.Hide();
-
     public override void Show()
     {
         base.Show();
@@ -51,12 +49,4 @@ public class ChallengeWinDialog : DialogAnimated
         achievements?.TrySubmitCommonAchievements(AchievementType.CompleteChallenge, 1);
         achievements?.TrySubmitCompleteInTimeAchievements(AchievementType.CompleteChallengeInTime, usedTime);
     }
-
-    public void OnClose()
-    {
-        LevelFlow.Click();
-        LevelFlow.ReturnToLobby(true, false);
-    }
-
-    public override void CloseDialog() => OnClose();
 }
