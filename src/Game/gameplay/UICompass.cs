@@ -58,8 +58,6 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
         _Z = Transform.Position.Z;
     }
 
-    protected override void Start() => DifferencePanel?.SetActive(IsDifferences);
-
     private static bool IsDifferences => GameOptions.LevelBaseConfig?.GameType == LocationGameType.Differences;
 
     public void Show(RectTransform playArea, WorldController worldController)
