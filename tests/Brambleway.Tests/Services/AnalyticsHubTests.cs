@@ -132,14 +132,16 @@ public sealed class AnalyticsHubTests : ServicesTest
     public void Level_finish_rounds_progress_and_time_halves_to_even(float progress, float time, string sentProgress, string sentTime)
     {
         StartHub();
+        var level = Env.Config.Levels[0];
         CurrentPlay.LevelIndex = () => 0;
+        // Another test may have left a level of another kind behind.
+        CurrentPlay.LevelBaseConfig = () => level.Config;
         CurrentPlay.LevelProgress = () => (progress, time);
         CustomAnalytics.LogLevelFinish("lose");
         var line = Events("level_finish").First();
         Assert.Equal(sentProgress, line["progress"]);
         Assert.Equal(sentTime, line["Time"]);
         Assert.Equal("lose", line["result"]);
-        var level = Env.Config.Levels[0];
         Assert.Equal("0001_" + level.LocationID + "_" + level.Config.GameType, line["level_name"]);
         Assert.Contains(Entries, e => e.Kind == "key" && e.Name == "level_state" && e["value"]!.StartsWith("level_finish_1_", StringComparison.Ordinal));
     }
