@@ -44,6 +44,7 @@ public static class GameScenes
         managers.AddComponent<GooglePlayGamesManager>();
         managers.AddComponent<AvatarManager>();
         managers.AddComponent<NativeShare>();
+        managers.AddComponent<WebServicesManager>();
         managers.AddComponent<ProfileManager>();
         managers.AddComponent<WebLeaderboardManager>();
         var canvas = WindowFactory.Canvas();
