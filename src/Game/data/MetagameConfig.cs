@@ -141,14 +141,7 @@ public class MetagameConfig : HogConfig
     {
         var bonus = GetBonus(cfg.Time);
         var c = cfg.Config;
-        var actions = c.GameType switch
-        {
-            LocationGameType.Words or LocationGameType.WordsShuffle or LocationGameType.Icons or LocationGameType.Differences => c.RequiredItems.Sum(),
-            LocationGameType.Mozaic => c.MozaicRowCount * c.MozaicColumnCount,
-            LocationGameType.Pairs => c.RequiredPairsItems,
-            LocationGameType.Cards => c.CardsRowCount * c.CardsColumnCount / 2,
-            _ => throw new ArgumentOutOfRangeException(nameof(cfg), c.GameType, "not a level mode"),
-        };
+        var actions = LevelKinds.Of(c.GameType).Actions(c);
         var score = GetScoreForGameType(c.GameType);
         var multiplierSum = 0;
         for (var k = 1; k <= actions; k++)

@@ -189,28 +189,10 @@ public static class MetagameConfigValidator
 
     private static void CheckLevelBase(LevelBaseConfig b, string path, List<string> p)
     {
-        switch (b.GameType)
-        {
-            case LocationGameType.Words or LocationGameType.WordsShuffle or LocationGameType.Icons or LocationGameType.Differences:
-                if (b.RequiredItems is not { Length: > 0 } || b.RequiredItems.Sum() <= 0)
-                    p.Add($"{path}: a {b.GameType} level needs RequiredItems");
-                break;
-            case LocationGameType.Mozaic:
-                if (b.MozaicRowCount is < 2 or > 6 || b.MozaicColumnCount is < 2 or > 6)
-                    p.Add($"{path}: the mosaic grid must be 2 to 6 each way");
-                break;
-            case LocationGameType.Pairs:
-                if (b.RequiredPairsItems <= 0)
-                    p.Add($"{path}: a Pairs level needs RequiredPairsItems");
-                break;
-            case LocationGameType.Cards:
-                if (b.CardsRowCount is < 2 or > 4 || b.CardsColumnCount is < 2 or > 9 || b.CardsRowCount * b.CardsColumnCount % 2 != 0)
-                    p.Add($"{path}: cards need 2 to 4 rows, 2 to 9 columns and an even number of cards");
-                break;
-            default:
-                p.Add($"{path}: {b.GameType} is not a level mode");
-                break;
-        }
+        if (b.Kind() is not { } kind)
+            p.Add($"{path}: {b.GameType} is not a level mode");
+        else if (kind.Problem(b) is { } problem)
+            p.Add($"{path}: {problem}");
         if (b.ShuffleCount is < 1 or > 3)
             p.Add($"{path}: ShuffleCount must be 1 to 3");
     }

@@ -86,6 +86,9 @@ public class GameDialog : Dialog
 
     public virtual bool IsPlay() => _State == StateName.Play;
 
+    /// <summary>Set by Show when the content cannot hold the level (logged); the level goes back to the lobby.</summary>
+    public bool GenerateFailed { get; protected set; }
+
     protected override void Start() => Hide();
 
     public override void Show()
@@ -371,7 +374,7 @@ public class GameDialog : Dialog
                 LevelShell.Note("ResultDialog");
             return;
         }
-        var location = GameOptions.LevelBaseConfig?.GameType == LocationGameType.Cards ? "Cards" : GameOptions.LocationSceneName ?? "";
+        var location = GameOptions.AnalyticsLocation;
         CustomAnalytics.Log("daily_challenge_stage_complete", "location_game_type", location, "Time",
             _GameTime.ToString("F0", CultureInfo.InvariantCulture), false);
         var level = Profile.Data.Level.ToString(CultureInfo.InvariantCulture);
@@ -397,7 +400,7 @@ public class GameDialog : Dialog
         if (GameOptions.IsChallenge)
         {
             string Booster(bool used, string name) => used ? name : "no";
-            var location = GameOptions.LevelBaseConfig?.GameType == LocationGameType.Cards ? "Cards" : GameOptions.LocationSceneName ?? "";
+            var location = GameOptions.AnalyticsLocation;
             var level = Profile.Data.Level.ToString(CultureInfo.InvariantCulture);
             CustomAnalytics.Log("daily_challenge_stage_fail",
                 [new("Level", level), new("booster1", Booster(GameOptions.UseBoosterStartMultiplier, "StartMultiplier")),

@@ -36,9 +36,6 @@ public class GameHogDialog : GameDialog
 
     public int Remaining => _Remaining;
 
-    /// <summary>Set when the location could not give the level what it asks; the level goes back to the lobby.</summary>
-    public bool GenerateFailed { get; private set; }
-
     protected override void Wake()
     {
         base.Wake();
@@ -78,8 +75,9 @@ public class GameHogDialog : GameDialog
             return;
         }
         _Remaining = scene.TotalItems;
-        _Layout?.Setup(config.GameType, true);
-        if (config.GameType == LocationGameType.Pairs)
+        var kind = LevelKinds.Of(config.GameType);
+        _Layout?.Setup(kind.Slots, true);
+        if (kind.Slots == LevelSlots.Pairs)
             SetupPairs();
         else
             SetupItems();
@@ -107,6 +105,7 @@ public class GameHogDialog : GameDialog
         var scene = HogScene.Instance!;
         var items = _Layout?.Items ?? [];
         var config = GameOptions.LevelBaseConfig!;
+        var kind = LevelKinds.Of(config.GameType);
         if (scene.UIItems.Count > items.Length)
         {
             Log.Error("Too many items");
@@ -117,26 +116,23 @@ public class GameHogDialog : GameDialog
             var control = items[i];
             var entry = scene.UIItems[i];
             control.SceneObject.SetActive(true);
-            switch (config.GameType)
+            if (kind.Slots == LevelSlots.Icons)
             {
-                case LocationGameType.Icons:
-                    control.IconMode = true;
-                    control.Transform.LocalRotation = config.IconsType switch
-                    {
-                        HogIconsType.Rotate90 => 90f,
-                        HogIconsType.Rotate180 => 180f,
-                        HogIconsType.Rotate270 => 270f,
-                        HogIconsType.RandomRotation => Rand.Range(0f, 360f),
-                        _ => 0f,
-                    };
-                    break;
-                case LocationGameType.WordsShuffle:
-                    control.IconMode = false;
+                control.IconMode = true;
+                control.Transform.LocalRotation = config.IconsType switch
+                {
+                    HogIconsType.Rotate90 => 90f,
+                    HogIconsType.Rotate180 => 180f,
+                    HogIconsType.Rotate270 => 270f,
+                    HogIconsType.RandomRotation => Rand.Range(0f, 360f),
+                    _ => 0f,
+                };
+            }
+            else
+            {
+                control.IconMode = false;
+                if (kind.ShuffledNames)
                     control.SetShuffle(true, config.ShuffleCount);
-                    break;
-                default:
-                    control.IconMode = false;
-                    break;
             }
             control.Set(entry?.ID, entry?.PairID, true);
             control.AnimEndedEvent -= UpdateUIItems;
@@ -275,7 +271,7 @@ public class GameHogDialog : GameDialog
         if (world is null)
             return;
         _Subsribed = true;
-        if (GameOptions.LevelBaseConfig?.GameType == LocationGameType.Pairs)
+        if (GameOptions.LevelBaseConfig.Kind()?.Slots == LevelSlots.Pairs)
             world.PairPickedEvent += PairPickedHandler;
         else
             world.ItemPickedEvent += ItemPickedHandler;
@@ -440,7 +436,7 @@ public class GameHogDialog : GameDialog
         base.UseHint();
         var world = HogScene.Instance?.World;
         Vector3 point;
-        if (GameOptions.LevelBaseConfig?.GameType == LocationGameType.Pairs && _FirstItem is not null && world is not null
+        if (GameOptions.LevelBaseConfig.Kind()?.Slots == LevelSlots.Pairs && _FirstItem is not null && world is not null
             && world.PairDictionary.TryGetValue(_FirstItem.GroupID, out var pair))
         {
             var partner = pair.Group1 == _FirstItem ? pair.Group2 : pair.Group1;

@@ -18,22 +18,21 @@ public class GameHogLayout : GameCommonLayout
     public Label? PairRemaining;
     public SmoothProgressBarComponent? Progress;
 
-    public void Setup(LocationGameType gameType, bool timer)
+    public void Setup(LevelSlots slots, bool timer)
     {
-        switch (gameType)
+        switch (slots)
         {
-            case LocationGameType.Words:
-            case LocationGameType.WordsShuffle:
+            case LevelSlots.Names:
                 Panels(true, false, false);
                 Items = WordItems;
                 ResetProgress(true);
                 break;
-            case LocationGameType.Icons:
+            case LevelSlots.Icons:
                 Panels(false, true, false);
                 Items = IconItems;
                 ResetProgress(true);
                 break;
-            case LocationGameType.Pairs:
+            case LevelSlots.Pairs:
                 Panels(false, false, true);
                 Items = [];
                 Progress?.SceneObject.SetActive(false);

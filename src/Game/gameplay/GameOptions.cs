@@ -31,6 +31,10 @@ public static class GameOptions
 
     public static string? LocationSceneName => _LocationSceneName;
 
+    /// <summary>The location name the analytics send for the current play ("Cards" for a level without one).</summary>
+    public static string AnalyticsLocation =>
+        LevelBaseConfig.Kind() is { } kind ? kind.AnalyticsLocation(_LocationSceneName) : _LocationSceneName ?? "";
+
     public static bool IsChallenge => PlayLocationType == PlayLocationType.Challenge;
 
     public static bool UseBoosterStartMultiplier => UsedResources[(int)PeravinResourceName.StartMultiplier];

@@ -107,16 +107,16 @@ public class HogScene : SceneComponent
             }
         }
         _TotalItems = _RemainingItems.Count;
-        switch (config.GameType)
+        var kind = config.Kind();
+        switch (kind?.Slots)
         {
-            case LocationGameType.Words:
-            case LocationGameType.WordsShuffle:
-            case LocationGameType.Icons:
+            case LevelSlots.Names:
+            case LevelSlots.Icons:
                 TutorialFirstItem();
-                FillSlots(config.GameType == LocationGameType.Icons ? HogConfig.IconCount : HogConfig.WordCount);
+                FillSlots(kind.SlotCount);
                 EnableUIItemsCollision();
                 return true;
-            case LocationGameType.Differences:
+            case LevelSlots.Differences:
                 SetupDifferences();
                 return true;
             default:
@@ -129,10 +129,10 @@ public class HogScene : SceneComponent
     {
         var world = World!;
         var keep = config.RequiredPairsItems;
-        switch (config.GameType)
+        var kind = config.Kind();
+        switch (kind?.Slots)
         {
-            case LocationGameType.Words:
-            case LocationGameType.WordsShuffle:
+            case LevelSlots.Names:
                 foreach (var (key, pair) in world.PairDictionary)
                 {
                     if (pair.Group1 is null || pair.Group2 is null)
@@ -145,18 +145,18 @@ public class HogScene : SceneComponent
                 }
                 CutPool(keep);
                 _TotalItems = _RemainingItems.Count;
-                FillSlots(HogConfig.WordCount);
+                FillSlots(kind.SlotCount);
                 EnableUIItemsCollision();
                 return true;
-            case LocationGameType.Icons:
-            case LocationGameType.Differences:
+            case LevelSlots.Icons:
+            case LevelSlots.Differences:
                 foreach (var g in world.Groups)
                 {
                     g.Show();
                     if (g.IsItem)
                         _RemainingItems.Add(new ItemWorldPair(g.Name, world, g.GroupID));
                 }
-                if (config.GameType == LocationGameType.Differences)
+                if (kind.Slots == LevelSlots.Differences)
                 {
                     if (World2 is not null)
                     {
@@ -170,10 +170,10 @@ public class HogScene : SceneComponent
                 }
                 CutPool(keep);
                 _TotalItems = _RemainingItems.Count;
-                FillSlots(HogConfig.IconCount);
+                FillSlots(kind.SlotCount);
                 EnableUIItemsCollision();
                 return true;
-            case LocationGameType.Pairs:
+            case LevelSlots.Pairs:
                 foreach (var g in world.Groups)
                     g.Show();
                 foreach (var (key, pair) in world.PairDictionary)
@@ -197,8 +197,7 @@ public class HogScene : SceneComponent
                 _RemainingItems.Clear();
                 EnableUIItemsCollision();
                 return true;
-            case LocationGameType.Mozaic:
-            case LocationGameType.Cards:
+            case LevelSlots.None:
                 return true;
             default:
                 Log.Error("Not implemented!");

@@ -40,9 +40,9 @@ public class LocationAPI : SceneComponent
     protected override void Start()
     {
         var type = GameOptions.LevelBaseConfig?.GameType ?? LocationGameType.Count;
-        _GameDialog = type switch
+        _GameDialog = LevelKinds.Find(type)?.Mode switch
         {
-            LocationGameType.Words or LocationGameType.WordsShuffle or LocationGameType.Icons or LocationGameType.Pairs => GameHogDialog.Instance,
+            LevelMode.HiddenObject => GameHogDialog.Instance,
             _ => null,
         };
         if (_GameDialog is null)

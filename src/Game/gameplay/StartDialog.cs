@@ -61,7 +61,7 @@ public class StartDialog : Dialog
             return;
         }
         mode.Show();
-        if (mode is GameHogDialog { GenerateFailed: true })
+        if (mode.GenerateFailed)
         {
             BackToLobby("the location cannot hold the level");
             return;

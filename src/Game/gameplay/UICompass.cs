@@ -58,7 +58,7 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
         _Z = Transform.Position.Z;
     }
 
-    private static bool IsDifferences => GameOptions.LevelBaseConfig?.GameType == LocationGameType.Differences;
+    private static bool IsDifferences => GameOptions.LevelBaseConfig.Kind()?.Mode == LevelMode.Differences;
 
     public void Show(RectTransform playArea, WorldController worldController)
     {

@@ -56,8 +56,8 @@ public class UICooldownButton : SceneComponent
         var config = GameOptions.LevelBaseConfig;
         _Enabled = ResourceName switch
         {
-            PeravinResourceName.Compass => config?.GameType != LocationGameType.Mozaic,
-            PeravinResourceName.Decoder => config?.GameType == LocationGameType.WordsShuffle,
+            PeravinResourceName.Compass => config.Kind()?.OffersCompass ?? true,
+            PeravinResourceName.Decoder => config.Kind()?.OffersDecoder ?? false,
             PeravinResourceName.Light => config?.Flashlight == true,
             _ => true,
         };

@@ -84,7 +84,7 @@ public class ChallengeProgressDialog : Dialog
             op.Completed += _ => OnActivateDone();
             op.AllowActivation = true;
         }
-        var location = GameOptions.LevelBaseConfig?.GameType == LocationGameType.Cards ? "Cards" : GameOptions.LocationSceneName ?? "";
+        var location = GameOptions.AnalyticsLocation;
         string Booster(PeravinResourceName name) => GameOptions.UsedResources[(int)name] ? name.ToString() : "no";
         CustomAnalytics.Log("daily_challenge_stage_launched",
         [

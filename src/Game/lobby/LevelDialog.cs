@@ -70,7 +70,7 @@ public class LevelDialog : DialogAnimated
         foreach (var button in Buttons)
             button?.Show();
         if (Preview is not null)
-            LobbyArt.Show(Preview, LobbyArt.Preview(config.Config.GameType == LocationGameType.Cards ? LobbyArt.CardGamePreview : config.LocationID));
+            LobbyArt.Show(Preview, LobbyArt.Preview(LevelKinds.Of(config.Config.GameType).PreviewID(config.LocationID)));
         Flashlight?.SceneObject.SetActive(config.Config.Flashlight);
         if (Mecanic is not null)
             LobbyArt.Show(Mecanic, MecanicIcons.ElementAtOrDefault((int)config.Config.GameType) ?? LobbyArt.MechanicIcon(config.Config.GameType, false));

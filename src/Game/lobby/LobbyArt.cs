@@ -9,7 +9,7 @@ namespace Brambleway.Game.Lobby;
 public static class LobbyArt
 {
     /// <summary>The preview id of a cards level, which has no location.</summary>
-    public const string CardGamePreview = "_card_game";
+    public const string CardGamePreview = LevelKind.CardGamePreview;
 
     private static readonly Dictionary<string, Texture?> _Loaded = [];
     private static Texture? _Disc;

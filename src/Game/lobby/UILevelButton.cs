@@ -89,7 +89,7 @@ public class UILevelButton : SceneComponent
             Mechanic.SceneObject.SetActive(data.Unlocked);
         }
         if (Preview is not null)
-            LobbyArt.Show(Preview, LobbyArt.Preview(level.Config.GameType == LocationGameType.Cards ? LobbyArt.CardGamePreview : level.LocationID));
+            LobbyArt.Show(Preview, LobbyArt.Preview(LevelKinds.Of(level.Config.GameType).PreviewID(level.LocationID)));
         bInit = true;
     }
 

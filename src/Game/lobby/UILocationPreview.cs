@@ -19,7 +19,7 @@ public class UILocationPreview : SceneComponent
         var type = level?.GameType ?? LocationGameType.Words;
         Line?.SetActive(!last);
         if (Preview is not null)
-            LobbyArt.Show(Preview, LobbyArt.Preview(type == LocationGameType.Cards ? LobbyArt.CardGamePreview : config.LocationID));
+            LobbyArt.Show(Preview, LobbyArt.Preview(LevelKinds.Of(type).PreviewID(config.LocationID)));
         FlashlightIcon?.SceneObject.SetActive(level?.Flashlight == true);
         if (MecanicIcon is not null)
             LobbyArt.Show(MecanicIcon, MecanicIcons.ElementAtOrDefault((int)type) ?? LobbyArt.MechanicIcon(type, false));

@@ -15,7 +15,7 @@ public class HogLoader : SceneComponent
     protected override void Start()
     {
         BlackDialog.Instance?.Show();
-        if (GameOptions.LevelBaseConfig?.GameType == LocationGameType.Cards || string.IsNullOrEmpty(GameOptions.LocationSceneName))
+        if (GameOptions.LevelBaseConfig.Kind() is { NeedsLocation: false } || string.IsNullOrEmpty(GameOptions.LocationSceneName))
         {
             IsLoaded = true;
             return;
