@@ -14,6 +14,7 @@ internal static class Program
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(LaunchOptions.Usage + "  --consent accept      answer the consent flow with accept at once (screenshots)\n"
+                + "  --dev                 a developer's run: frame counter, test buttons, log viewer, backend console; no analytics\n"
                 + "  --autoplay N          play N levels by itself through the lobby's windows, then quit");
             return 2;
         }
@@ -77,6 +78,11 @@ internal static class Program
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
+            if (args[i] == DevMode.Option)
+            {
+                DevMode.Enabled = true;
+                continue;
+            }
             if (args[i] != "--consent")
             {
                 rest.Add(args[i]);

@@ -47,7 +47,8 @@ public class AnalyticsManager : SceneComponent
 
     public void Initialize()
     {
-        if (!CustomAnalytics.IsCheat())
+        // A developer's test grants must never reach the services as purchases or income.
+        if (!CustomAnalytics.IsCheat() && !Shell.DevMode.Enabled)
             Subscribe();
     }
 

@@ -32,7 +32,7 @@ public static class CustomAnalytics
         Profile.Instance is not null && (Profile.Gems >= CheatGems || Profile.Coins >= CheatCoins);
 
     /// <summary>Whether an event raised now would be sent at all.</summary>
-    public static bool PassesGates() => Profile.Instance is not null && !App.IsDevelopment && !IsCheat();
+    public static bool PassesGates() => Profile.Instance is not null && !App.IsDevelopment && !Shell.DevMode.Enabled && !IsCheat();
 
     public static void Log(string eventName, bool sendEventsBuffer = false) => Send(eventName, null, sendEventsBuffer);
 

@@ -70,6 +70,7 @@ public static class ServicesSetup
         ISignInPrompt signInWindow = new SignInWindow();
         var settings = ReadSettings();
         var journal = AnalyticsJournal.Default;
+        journal.Muted = Shell.DevMode.Enabled;
         AppMetricaManager.ApiKey = settings.GetValueOrDefault("AppMetricaApiKey", "");
         AdsConfig.interstitialAdUnitId = settings.GetValueOrDefault("InterstitialAdUnitId", AdsConfig.interstitialAdUnitId);
         AdsConfig.rewardedAdUnitId = settings.GetValueOrDefault("RewardedAdUnitId", AdsConfig.rewardedAdUnitId);

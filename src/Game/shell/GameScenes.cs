@@ -49,6 +49,8 @@ public static class GameScenes
         managers.AddComponent<WebLeaderboardManager>();
         var canvas = WindowFactory.Canvas();
         WindowFactory.AddSharedWindows(canvas, loadingScreens: true);
+        if (DevMode.Enabled)
+            DevOverlay.Build();
     }
 
     private static void BuildLoading<T>(string name) where T : SceneComponent, new()
@@ -61,7 +63,12 @@ public static class GameScenes
     private static void BuildLobby()
     {
         var canvas = WindowFactory.Canvas();
-        LobbyScene.Build(canvas);
+        var lobby = LobbyScene.Build(canvas);
+        if (DevMode.Enabled)
+        {
+            // Over the map, under every window of the lobby.
+            DevPanel.Build(canvas).SiblingIndex = lobby.SceneObject.SiblingIndex + 1;
+        }
         WindowFactory.AddSharedWindows(canvas, loadingScreens: false);
         var api = new SceneObject("GameAPI").AddComponent<GameAPI>();
         api.Canvas = canvas.GetComponent<Engine.Layout.Canvas>();

@@ -14,6 +14,9 @@ public interface IAdMediation
     bool IsReady(AdFormat format, string adUnitId);
 
     void Show(AdFormat format, string adUnitId, string? placement);
+
+    /// <summary>Opens the SDK's mediation debugger: each ad unit it knows and whether an ad is loaded in it.</summary>
+    void ShowMediationDebugger();
 }
 
 public enum AdFormat

@@ -16,6 +16,8 @@ public sealed class LocalAdMediation(IAdPresenter presenter) : IAdMediation
 
     private readonly HashSet<(AdFormat, string)> _Loaded = [];
 
+    private readonly List<(AdFormat Format, string AdUnitId)> _Known = [];
+
     public IAdPresenter Presenter { get; set; } = presenter;
 
     public string CountryCode { get; set; } = "US";
@@ -32,7 +34,18 @@ public sealed class LocalAdMediation(IAdPresenter presenter) : IAdMediation
 
     public event Action<AdEvent>? AdEventRaised;
 
-    public void Load(AdFormat format, string adUnitId) => WaitingSequence.Start(Loading(format, adUnitId));
+    public void Load(AdFormat format, string adUnitId)
+    {
+        if (!_Known.Contains((format, adUnitId)))
+            _Known.Add((format, adUnitId));
+        WaitingSequence.Start(Loading(format, adUnitId));
+    }
+
+    /// <summary>Every unit asked to load so far, with whether an ad waits in it now.</summary>
+    public IReadOnlyList<(AdFormat Format, string AdUnitId, bool Loaded)> Units =>
+        [.. _Known.Select(u => (u.Format, u.AdUnitId, _Loaded.Contains(u)))];
+
+    public void ShowMediationDebugger() => MediationDebuggerWindow.Open(Units);
 
     public bool IsReady(AdFormat format, string adUnitId) => _Loaded.Contains((format, adUnitId));
 

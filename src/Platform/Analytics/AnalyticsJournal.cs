@@ -26,10 +26,15 @@ public sealed class AnalyticsJournal
 
     public string FilePath => _Path();
 
+    /// <summary>When set, calls are dropped: a developer's run sends nothing to the services.</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Appends one call. Values are written as JSON numbers, booleans, null or strings (anything else as its text).</summary>
     public void Write(string service, string kind, string name, IEnumerable<KeyValuePair<string, object?>>? parameters,
         double? valueToSum = null)
     {
+        if (Muted)
+            return;
         SafeFile.AppendLine(FilePath, Format(service, kind, name, parameters, valueToSum));
     }
 

@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Shell;
+
+/// <summary>Test button: draws a new set of daily missions.</summary>
+public class DebugResetDailyTasks : SceneComponent
+{
+    public void ResetDailyTasks() => Profile.TasksData.Reset(true);
+}
