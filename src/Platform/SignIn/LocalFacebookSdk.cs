@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using Brambleway.Engine;
 using Brambleway.Engine.Hosting;
@@ -78,6 +79,9 @@ public sealed class LocalFacebookSdk(ISignInPrompt prompt, AnalyticsJournal jour
         return "10" + BitConverter.ToUInt64(hash, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    // The token names its account so the project's server can take it on loopback; it proves nothing, since anyone
+    // can write one, which is why the server refuses such tokens when it listens on any other address.
     private static AccessToken NewToken(string userId, string name) =>
-        new("local-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), userId, name);
+        new($"local1.{userId}.{Base64Url.EncodeToString(System.Text.Encoding.UTF8.GetBytes(name))}." +
+            Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), userId, name);
 }

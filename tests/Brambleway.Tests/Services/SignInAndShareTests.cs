@@ -28,7 +28,11 @@ public sealed class SignInAndShareTests : ServicesTest
         Assert.Empty(_Answers);
         Step();
         Assert.Equal([true], _Answers);
-        Assert.StartsWith("local-", FacebookManager.Token, StringComparison.Ordinal);
+        // The stand-in token names its account (id and name) for the project's server.
+        var parts = FacebookManager.Token!.Split('.');
+        Assert.Equal("local1", parts[0]);
+        Assert.Equal(FacebookManager.Sdk.CurrentAccessToken!.UserId, parts[1]);
+        Assert.Equal("Mira", System.Text.Encoding.UTF8.GetString(System.Buffers.Text.Base64Url.DecodeFromChars(parts[2])));
         fb.Login();
         Assert.Equal([true, true], _Answers);
     }
