@@ -29,8 +29,16 @@ public static class Log
         lock (Gate)
         {
             _File?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _File = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _File = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _File = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"[warning] The log file {path} cannot be written ({e.Message}); logging to the console only");
+            }
         }
     }
 
@@ -55,11 +63,48 @@ public static class Log
         var line = $"[{LevelName(level)}] {message}";
         lock (Gate)
         {
-            if (ToConsole)
-                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
-            _File?.WriteLine(line);
+            try
+            {
+                if (ToConsole)
+                    (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A console that went away (a closed terminal) must not take the game with it.
+            }
+            WriteToFile(line);
         }
         MessageLogged?.Invoke(level, message);
+    }
+
+    // A full or read-only disk stops the log file, never the game; the console keeps the lines.
+    private static void WriteToFile(string line)
+    {
+        if (_File is null)
+            return;
+        try
+        {
+            _File.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            var file = _File;
+            _File = null;
+            try
+            {
+                file.Dispose();
+            }
+            catch (IOException)
+            {
+            }
+            try
+            {
+                Console.Error.WriteLine($"[warning] The log file cannot be written any more ({e.Message}); logging to the console only");
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
     private static string LevelName(LogLevel level) => level switch

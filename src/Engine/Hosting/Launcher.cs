@@ -14,6 +14,7 @@ public static class Launcher
     public const string AppFolderName = "Brambleway";
 
     private static bool _HandlerSet;
+    private static DataFolderLock? _DataLock;
 
     /// <summary>Parses <paramref name="args"/>, boots and runs; the return value is the process exit code.</summary>
     public static int Run(string[] args, Action registerScenes, string firstScene)
@@ -26,6 +27,7 @@ public static class Launcher
             return 2;
         }
         IGameHost? host = null;
+        using var signals = QuitSignals.Register();
         try
         {
             host = Boot(options, registerScenes, firstScene);
@@ -39,7 +41,49 @@ public static class Launcher
         {
             (host as IDisposable)?.Dispose();
             Log.CloseFile();
+            ReleaseDataFolder();
         }
+    }
+
+    /// <summary>Lets another copy of the game take the data folder (the end of a run).</summary>
+    public static void ReleaseDataFolder()
+    {
+        _DataLock?.Dispose();
+        _DataLock = null;
+    }
+
+    // The data folder must exist, take a file and belong to this run alone; each failure is one clear line.
+    private static bool TakeDataFolder(string? dataDir)
+    {
+        if (dataDir is not null && dataDir.Trim().Length == 0)
+        {
+            Log.Error("--data-dir is empty: give the folder for the player's data");
+            return false;
+        }
+        string path;
+        try
+        {
+            path = Path.GetFullPath(dataDir ?? DefaultDataPath());
+            Directory.CreateDirectory(path);
+            using (new FileStream(Path.Combine(path, ".write-test"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The data folder {dataDir ?? DefaultDataPath()} cannot be written: {e.Message}");
+            return false;
+        }
+        // A new boot in the same process follows the end of the previous run (tests boot many runs).
+        ReleaseDataFolder();
+        _DataLock = DataFolderLock.TryAcquire(path);
+        if (_DataLock is null)
+        {
+            Log.Error($"The data folder {path} is in use by another copy of the game; close it first");
+            return false;
+        }
+        App.DataPath = path;
+        return true;
     }
 
     /// <summary>
@@ -48,8 +92,13 @@ public static class Launcher
     /// </summary>
     public static IGameHost? Boot(LaunchOptions options, Action registerScenes, string firstScene)
     {
-        App.DataPath = Path.GetFullPath(options.DataDir ?? DefaultDataPath());
-        Directory.CreateDirectory(App.DataPath);
+        if (options.ContentDir is not null && options.ContentDir.Trim().Length == 0)
+        {
+            Log.Error("--content-dir is empty: give the game's content folder");
+            return null;
+        }
+        if (!TakeDataFolder(options.DataDir))
+            return null;
         Log.OpenFile(Path.Combine(App.DataPath, "log.txt"));
         App.ContentPath = Path.GetFullPath(options.ContentDir ?? DefaultContentPath());
         if (!Directory.Exists(App.ContentPath))
