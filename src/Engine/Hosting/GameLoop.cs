@@ -71,14 +71,8 @@ public static class GameLoop
         HasQuit = true;
         SetPaused(true);
         ComponentRegistry.Broadcast(static c => c.RunQuit());
-        try
-        {
-            App.Prefs.Flush();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preference store flush failed at quit: {e.Message}");
-        }
+        // A store that cannot be written logs its own error; the quit goes on.
+        App.Prefs.Flush();
     }
 
     /// <summary>Forgets every scene, object, sequence, input and time state (tests start each run clean).</summary>

@@ -76,25 +76,71 @@ public sealed class PreferenceStore
         _Dirty = true;
     }
 
-    /// <summary>Writes the values to disk when anything changed since the last flush.</summary>
-    public void Flush()
+    /// <summary>The file operations of a flush; tests put a failing disk here.</summary>
+    public IStoreFiles Files { get; set; } = DiskFiles.Instance;
+
+    /// <summary>Why the last flush failed, or null after one that succeeded.</summary>
+    public string? LastFailure { get; private set; }
+
+    /// <summary>Raised after a flush that could not write the store: the store and the reason. The values stay in
+    /// memory and the next flush tries again.</summary>
+    public static event Action<PreferenceStore, string>? FlushFailed;
+
+    /// <summary>The folder of the main file.</summary>
+    public string? Folder => FilePath is null ? null : Path.GetDirectoryName(FilePath);
+
+    /// <summary>
+    /// Writes the values to disk when anything changed since the last flush. The new text is written to a temporary
+    /// file and flushed; the current file is copied to the backup, which is flushed too; the temporary file is renamed
+    /// over the main one and the folder is flushed, so a power loss leaves the newest or the previous store, whole.
+    /// Answers false (logged, <see cref="FlushFailed"/> raised) when the store could not be written.
+    /// </summary>
+    public bool Flush()
     {
         if (FilePath is null || !_Dirty)
-            return;
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, string>(_Values, StringComparer.Ordinal), WriteOptions);
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        using (var fs = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
+            return true;
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, string>(_Values, StringComparer.Ordinal), WriteOptions);
+            Files.WriteDurably(TempPath!, bytes);
+            if (File.Exists(FilePath))
+            {
+                try
+                {
+                    Files.CopyDurably(FilePath, BackupPath!);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Without a fresh backup the main file is still replaced in one step; only the spare copy is old.
+                    Log.Warning($"Preference store backup {BackupPath} cannot be written: {e.Message}");
+                }
+            }
+            Files.Replace(TempPath!, FilePath);
         }
-        // The previous file is copied aside, then the new one is renamed over it in one step, so the main file is
-        // always a whole one: a crash mid-copy only spoils the backup, a crash before the rename keeps the old file.
-        if (File.Exists(FilePath))
-            File.Copy(FilePath, BackupPath!, overwrite: true);
-        File.Move(TempPath!, FilePath, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LastFailure = e.Message;
+            Log.Error($"Preference store cannot be written to {Folder}: {e.Message}");
+            FlushFailed?.Invoke(this, e.Message);
+            return false;
+        }
+        LastFailure = null;
         _Dirty = false;
+        try
+        {
+            Files.FlushFolder(Folder!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new file is in place; only its survival of a power loss is less sure.
+            Log.Warning($"Folder {Folder} cannot be flushed: {e.Message}");
+        }
+        return true;
     }
+
+    /// <summary>The value of <paramref name="key"/> in the backup file, or null when the backup does not hold one.</summary>
+    public string? GetBackupString(string key) =>
+        BackupPath is not null && TryRead(BackupPath, out var values) && values!.TryGetValue(key, out var v) ? v : null;
 
     private void Load()
     {

@@ -54,6 +54,11 @@ public class StartDialog : Dialog
     public override void Show()
     {
         base.Show();
+        if (HogLoader.Instance is { LocationMissing: true })
+        {
+            BackToLobby("its location " + GameOptions.LocationSceneName + " is missing");
+            return;
+        }
         var mode = LocationAPI.Instance?.GameDialog;
         if (mode is null)
         {
@@ -108,6 +113,7 @@ public class StartDialog : Dialog
         Hide();
         if (Profile.Instance is not null && Profile.LifeOnDeposite)
             Profile.TakeLifeFromDeposite(true);
+        PlayerNotices.Post(PlayerNotices.LevelCannotBePlayedText(GameOptions.LevelIndex + 1, why));
         LobbyLoader.ActivateLobby(true, false);
     }
 }

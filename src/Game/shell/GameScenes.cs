@@ -30,6 +30,7 @@ public static class GameScenes
         var texts = managers.AddComponent<Localization>();
         texts.LoadTables(App.ContentPath);
         managers.AddComponent<HelperManager>();
+        managers.AddComponent<PlayerNotices>();
         var music = managers.AddComponent<Music>();
         music.BackgroundAudioClips = Tracks();
         managers.AddComponent<Sound>().Clips = Sound.LoadClips(App.ContentPath);

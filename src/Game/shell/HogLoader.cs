@@ -6,6 +6,9 @@ namespace Brambleway.Game.Shell;
 public class HogLoader : SceneComponent
 {
     public bool IsLoaded;
+
+    /// <summary>The level's location scene does not exist: the level cannot be played.</summary>
+    public bool LocationMissing;
     public SceneLoadOperation? asyncOperation;
 
     public static HogLoader? Instance { get; private set; }
@@ -17,6 +20,14 @@ public class HogLoader : SceneComponent
         BlackDialog.Instance?.Show();
         if (GameOptions.LevelBaseConfig.Kind() is { NeedsLocation: false } || string.IsNullOrEmpty(GameOptions.LocationSceneName))
         {
+            IsLoaded = true;
+            return;
+        }
+        if (!SceneManager.IsRegistered(GameOptions.LocationSceneName))
+        {
+            // The start window sends the player back; the location's load would never finish.
+            Log.Error("Location scene not found: " + GameOptions.LocationSceneName);
+            LocationMissing = true;
             IsLoaded = true;
             return;
         }

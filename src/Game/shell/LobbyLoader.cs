@@ -14,10 +14,13 @@ public static class LobbyLoader
         asyncOperation.AllowActivation = false;
     }
 
-    /// <summary>Ends a level: cloud sync when asked, an interstitial when due, then the lobby.</summary>
+    /// <summary>Ends a level: the profile saved, cloud sync when asked, an interstitial when due, then the lobby.</summary>
     public static void ActivateLobby(bool saveLoadProfile = false, bool showAds = false)
     {
         _ShowAds = showAds;
+        // The level's result is written by now; stamped as the quit path stamps it, so a crash in the lobby keeps it.
+        if (Profile.Instance is not null)
+            Profile.Save(true);
         LoaderDialog.Instance?.Show();
         if (!saveLoadProfile)
         {
