@@ -161,7 +161,11 @@ public sealed class PreferenceStore
             return;
         }
         foreach (var (k, v) in values!)
-            _Values[k] = v;
+        {
+            // A key stored as null (a hand-edited file) reads as missing.
+            if (v is not null)
+                _Values[k] = v;
+        }
     }
 
     private static bool TryRead(string path, out Dictionary<string, string>? values)

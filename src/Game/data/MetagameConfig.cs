@@ -184,28 +184,29 @@ public class MetagameConfig : HogConfig
             _ => "No settings loaded this session; using default values.",
         });
         var s = RemoteService;
-        LifeRestoreTime = s.GetInt("LifeRestoreTime", LifeRestoreTime);
+        LifeRestoreTime = RemoteSettingsRules.GetInt(s, "LifeRestoreTime", LifeRestoreTime);
         LifeForVideo = s.GetBool("LifeForVideo", LifeForVideo);
-        LifeGemCost = s.GetInt("LifeGemCost", LifeGemCost);
-        RestoreFortuneTime = s.GetInt("RestoreFortuneTime", RestoreFortuneTime);
-        RestoreFortuneTimeUWP = s.GetInt("RestoreFortuneTimeUWP", RestoreFortuneTimeUWP);
-        RateFirstLevel = s.GetInt("RateFirstLevel", RateFirstLevel);
-        RateEachLevel = s.GetInt("RateEachLevel", RateEachLevel);
-        ZeppelinRefreshTime = s.GetInt("ZeppelinRefreshTime", ZeppelinRefreshTime);
-        ZeppelinCoinsReward = s.GetInt("ZeppelinCoinsReward", ZeppelinCoinsReward);
-        RestoreBonusTime = s.GetInt("RestoreBonusTime", RestoreBonusTime);
-        RestoreBonusTimeUWP = s.GetInt("RestoreBonusTimeUWP", RestoreBonusTimeUWP);
-        InterstitialReward = s.GetInt("InterstitialReward", InterstitialReward);
+        LifeGemCost = RemoteSettingsRules.GetInt(s, "LifeGemCost", LifeGemCost);
+        RestoreFortuneTime = RemoteSettingsRules.GetInt(s, "RestoreFortuneTime", RestoreFortuneTime);
+        RestoreFortuneTimeUWP = RemoteSettingsRules.GetInt(s, "RestoreFortuneTimeUWP", RestoreFortuneTimeUWP);
+        RateFirstLevel = RemoteSettingsRules.GetInt(s, "RateFirstLevel", RateFirstLevel);
+        RateEachLevel = RemoteSettingsRules.GetInt(s, "RateEachLevel", RateEachLevel);
+        ZeppelinRefreshTime = RemoteSettingsRules.GetInt(s, "ZeppelinRefreshTime", ZeppelinRefreshTime);
+        ZeppelinCoinsReward = RemoteSettingsRules.GetInt(s, "ZeppelinCoinsReward", ZeppelinCoinsReward);
+        RestoreBonusTime = RemoteSettingsRules.GetInt(s, "RestoreBonusTime", RestoreBonusTime);
+        RestoreBonusTimeUWP = RemoteSettingsRules.GetInt(s, "RestoreBonusTimeUWP", RestoreBonusTimeUWP);
+        InterstitialReward = RemoteSettingsRules.GetInt(s, "InterstitialReward", InterstitialReward);
 
         for (var i = 0; i < ResourceShopConfigs.Length; i++)
         {
-            if (TryReadRemote<PeravinResourceShopConfig>(s, "ResourceShopConfig" + i, "ResourceShopConfig" + i + ": ", out var cfg))
+            if (TryReadRemote<PeravinResourceShopConfig>(s, "ResourceShopConfig" + i, "ResourceShopConfig" + i + ": ", out var cfg)
+                && Whole("ResourceShopConfig" + i, RemoteSettingsRules.Problem(cfg, this)))
                 ResourceShopConfigs[i] = cfg;
         }
 
         for (var i = 0; i < Products.Length; i++)
         {
-            if (!TryReadRemote<ProductConfig>(s, "Product" + i, "Product" + i + ": ", out var cfg))
+            if (!TryReadRemote<ProductConfig>(s, "Product" + i, "Product" + i + ": ", out var cfg) || !Whole("Product" + i, RemoteSettingsRules.Problem(cfg)))
                 continue;
             // The store's price texts and our shown price stay those of the product being replaced.
             var old = Products[i];
@@ -215,12 +216,20 @@ public class MetagameConfig : HogConfig
             Products[i] = cfg;
         }
 
-        if (TryReadRemote<ShopOfferConfig>(s, "ShopOffer", "ShopOffer: ", out var offer))
+        if (TryReadRemote<ShopOfferConfig>(s, "ShopOffer", "ShopOffer: ", out var offer) && Whole("ShopOffer", RemoteSettingsRules.Problem(offer, this)))
             ShopOffer = offer;
 
         InterstitialConfig.Enabled = s.GetBool("show_interstitial", InterstitialConfig.Enabled);
-        InterstitialConfig.MinPlayerLevel = s.GetInt("interstitial_min_level", InterstitialConfig.MinPlayerLevel);
+        InterstitialConfig.MinPlayerLevel = RemoteSettingsRules.GetInt(s, "interstitial_min_level", InterstitialConfig.MinPlayerLevel);
         InterstitialConfig.PlacementId = s.GetString("interstitial_placement_id", InterstitialConfig.PlacementId);
+    }
+
+    private static bool Whole(string key, string? problem)
+    {
+        if (problem is null)
+            return true;
+        Log.Warning("Remote " + key + " is ignored: " + problem + "; the configured one is kept");
+        return false;
     }
 
     /// <summary>The record held as JSON text under <paramref name="key"/>; false for an empty text, a text that

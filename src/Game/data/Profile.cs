@@ -74,24 +74,40 @@ public sealed class Profile
         ConvertAndInitializeProfile();
     }
 
-    /// <summary>The stored profile, a new one when nothing is stored, or null when the stored text is unreadable
-    /// (that text is then kept under <see cref="UnreadableKey"/>).</summary>
+    /// <summary>
+    /// The stored profile, a new one when nothing is stored, or null when neither the stored text nor the backup
+    /// store's copy holds a profile. Whenever the stored text is not read whole (some fields, the backup's copy or
+    /// nothing kept) it is first kept under <see cref="UnreadableKey"/>, so no save can overwrite the player's data.
+    /// </summary>
     public static ProfileData? Load()
     {
         var text = App.Prefs.GetString(Key);
         if (text.Length == 0)
             return Create();
-        try
+        var data = ProfileReader.Read(text, out var whole);
+        if (data is not null && data.VersionInt != 0)
         {
-            return XML.DeserializeFromString<ProfileData>(text);
+            if (!whole)
+                KeepUnreadable(text);
+            return data;
         }
-        catch (InvalidOperationException e)
+        Log.Error("FIX Profile\n" + (data is null ? "the stored text is not a profile" : "the stored profile has no version"));
+        // The backup store is read before the kept copy's flush replaces it with the damaged store.
+        var backup = App.Prefs.GetBackupString(Key);
+        var fromBackup = backup is { Length: > 0 } && backup != text ? ProfileReader.Read(backup, out _) : null;
+        KeepUnreadable(text);
+        if (fromBackup is not null && fromBackup.VersionInt != 0)
         {
-            Log.Error("FIX Profile\n" + FailureText(e));
-            App.Prefs.SetString(UnreadableKey, text);
-            App.Prefs.Flush();
-            return null;
+            Log.Warning("Profile taken from the previous save in " + App.Prefs.BackupPath);
+            return fromBackup;
         }
+        return null;
+    }
+
+    private static void KeepUnreadable(string text)
+    {
+        App.Prefs.SetString(UnreadableKey, text);
+        App.Prefs.Flush();
     }
 
     public static ProfileData Create()
@@ -165,6 +181,7 @@ public sealed class Profile
         PadChallenges(d);
         d.VersionInt = CurrentVersion;
         d.Normalize();
+        ProfileReader.Clamp(d, Config);
     }
 
     private static void PadLevels(ProfileData d)
@@ -299,14 +316,6 @@ public sealed class Profile
         ResourceUpgradeEvent = null;
     }
 
-    private static string FailureText(Exception e)
-    {
-        var sb = new StringBuilder(e.Message);
-        for (var inner = e.InnerException; inner is not null; inner = inner.InnerException)
-            sb.Append('\n').Append(inner.Message);
-        return sb.ToString();
-    }
-
     // ---- reading ----
 
     public static int Stars => Data.GetResourceAmount(PeravinResourceName.Star);
@@ -398,8 +407,8 @@ public sealed class Profile
     {
         if (amount == 0)
             return;
-        var old = Store(PeravinResourceName.Coin, amount);
-        CoinsChangedEvent?.Invoke(old, old + amount, contentType, contentID);
+        var (old, now) = Store(PeravinResourceName.Coin, amount);
+        CoinsChangedEvent?.Invoke(old, now, contentType, contentID);
         if (amount > 0)
             Progress(TaskType.TaskGetCoins, AchievementType.GetCoin, amount);
         else
@@ -410,8 +419,8 @@ public sealed class Profile
     {
         if (amount == 0)
             return;
-        var old = Store(PeravinResourceName.Gem, amount);
-        DiamondsChangedEvent?.Invoke(old, old + amount, contentType, contentID);
+        var (old, now) = Store(PeravinResourceName.Gem, amount);
+        DiamondsChangedEvent?.Invoke(old, now, contentType, contentID);
         if (amount > 0)
             Progress(TaskType.TaskGetGems, AchievementType.GetGem, amount);
     }
@@ -420,10 +429,10 @@ public sealed class Profile
     {
         if (amount == 0)
             return;
-        var old = Store(PeravinResourceName.Star, amount);
+        var (old, now) = Store(PeravinResourceName.Star, amount);
         if (amount > 0)
             TasksData.CheckTask(TaskType.TaskGetStars, amount);
-        StarsChangedEvent?.Invoke(old, old + amount, contentType, contentID);
+        StarsChangedEvent?.Invoke(old, now, contentType, contentID);
     }
 
     public static void ChangeHints(int amount, string? contentType, string? contentID) =>
@@ -454,18 +463,24 @@ public sealed class Profile
     private static void ChangeBooster(PeravinResourceName name, int amount, string? contentType, string? contentID,
         Action<int, int, string?, string?>? changed, TaskType? useTask, AchievementType? useAchievement)
     {
-        var old = Store(name, amount);
-        changed?.Invoke(old, old + amount, contentType, contentID);
+        var (old, now) = Store(name, amount);
+        changed?.Invoke(old, now, contentType, contentID);
         if (amount < 0 && useTask is { } task)
             Progress(task, useAchievement!.Value, -amount);
     }
 
-    private static int Store(PeravinResourceName name, int amount)
+    // Amounts stop at the integer's range instead of wrapping (a reward on top of 2147483647 coins must not
+    // leave the player in debt).
+    private static (int Old, int New) Store(PeravinResourceName name, int amount)
     {
         var old = Data.GetResourceAmount(name);
-        Data.SetResourceAmount(name, old + amount);
-        return old;
+        var now = SaturatingAdd(old, amount);
+        Data.SetResourceAmount(name, now);
+        return (old, now);
     }
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held at the ends of the integer's range.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     private static void Progress(TaskType task, AchievementType achievement, int n)
     {
@@ -478,7 +493,7 @@ public sealed class Profile
         if (amount == 0)
             return;
         var old = Lives;
-        StoredLives = Math.Max(0, StoredLives + amount);
+        StoredLives = Math.Max(0, SaturatingAdd(StoredLives, amount));
         ChangedLivesEvent?.Invoke(old, StoredLives, contentType, contentID);
     }
 
@@ -486,7 +501,7 @@ public sealed class Profile
     {
         var old = Lives;
         // Seconds of unlimited lives never go below 0, so "running" is always "> 0".
-        InfiniteLife = Math.Max(0, InfiniteLife + amount);
+        InfiniteLife = Math.Max(0, SaturatingAdd(InfiniteLife, amount));
         if (InfiniteLife > 0)
         {
             // The deposited life would otherwise be counted on top of the full bar and never settled.
@@ -540,7 +555,7 @@ public sealed class Profile
     {
         var old = Data.GetResourceUpgrade(name);
         Data.ChangeResourceUpgrade(name, value);
-        ResourceUpgradeEvent?.Invoke(old, old + value, name);
+        ResourceUpgradeEvent?.Invoke(old, Data.GetResourceUpgrade(name), name);
         (TaskType Task, string Achievement)? upgrade = name switch
         {
             PeravinResourceName.Light => (TaskType.TaskUpgradeLight, "UpgradeFlashlight"),

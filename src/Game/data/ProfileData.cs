@@ -258,13 +258,15 @@ public class ProfileData
 
     public void SetResourceAmount(PeravinResourceName name, int value) => PeravinResourceAmount![(int)name] = value;
 
-    public void ChangeResourceAmount(PeravinResourceName name, int value) => PeravinResourceAmount![(int)name] += value;
+    public void ChangeResourceAmount(PeravinResourceName name, int value) =>
+        PeravinResourceAmount![(int)name] = Profile.SaturatingAdd(PeravinResourceAmount[(int)name], value);
 
     public int GetResourceUpgrade(PeravinResourceName name) => PeravinResourceUpgrade![(int)name];
 
     public void SetResourceUpgrade(PeravinResourceName name, int value) => PeravinResourceUpgrade![(int)name] = value;
 
-    public void ChangeResourceUpgrade(PeravinResourceName name, int value) => PeravinResourceUpgrade![(int)name] += value;
+    public void ChangeResourceUpgrade(PeravinResourceName name, int value) =>
+        PeravinResourceUpgrade![(int)name] = Profile.SaturatingAdd(PeravinResourceUpgrade[(int)name], value);
 
     /// <summary>The rewards behind the ten fragments of a new pet map; the pet is never behind the first three.</summary>
     public void GeneratePetFragmentRewards()

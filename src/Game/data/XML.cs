@@ -39,6 +39,9 @@ public static class XML
 
     private static XmlSerializer For(Type type) => Serializers.GetOrAdd(type, t => new XmlSerializer(t));
 
+    /// <summary>The one serializer of <paramref name="type"/> (the field-by-field profile reader uses it too).</summary>
+    internal static XmlSerializer Serializer(Type type) => For(type);
+
     /// <summary>The XML text of <paramref name="obj"/>, written for its own type.</summary>
     public static string SerializeToString(object obj)
     {

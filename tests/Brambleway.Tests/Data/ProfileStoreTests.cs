@@ -152,7 +152,7 @@ public class ProfileStoreTests
     public static TheoryData<string, string> Unreadable => new()
     {
         { "not xml", "this is {not} <xml" },
-        { "unknown enum name", "<ProfileData><VersionInt>16</VersionInt><Language>Klingon</Language></ProfileData>" },
+        { "unknown enum name without a version", "<ProfileData><Language>Klingon</Language></ProfileData>" },
         { "another record", "<LevelData><Unlocked>true</Unlocked></LevelData>" },
         { "external entity", "<?xml version=\"1.0\"?><!DOCTYPE ProfileData [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><ProfileData><PlayerID>&x;</PlayerID></ProfileData>" },
     };
