@@ -13,8 +13,9 @@ namespace Brambleway.Game.Services;
 /// </summary>
 public partial class BillingManager : SceneComponent, IStoreListener
 {
+    // Every delivered transaction is remembered for good: a store may hand one over again at any later start, and
+    // an id is a few dozen bytes per purchase.
     private const string GrantedKey = "Store.GrantedTransactions";
-    private const int GrantedKept = 32;
 
     public static BillingManager? Instance { get; private set; }
 
@@ -127,6 +128,14 @@ public partial class BillingManager : SceneComponent, IStoreListener
             Log.Error("ProcessPurchase: " + id + " cannot be delivered, left pending");
             return PurchaseProcessingResult.Pending;
         }
+        if (string.IsNullOrEmpty(storeProduct.TransactionId))
+        {
+            // Without its transaction a purchase cannot be told from the same one handed over again.
+            Log.Error("ProcessPurchase: " + id + " has no transaction id; dropped, not granted");
+            Raise(UI_PurchaseCompletedEvent, id, PurchaseState.Failed);
+            EndPurchase(id);
+            return PurchaseProcessingResult.Complete;
+        }
         var granted = GrantedTransactions();
         if (storeProduct.TransactionId is { } transaction && granted.Contains(transaction))
         {
@@ -148,8 +157,6 @@ public partial class BillingManager : SceneComponent, IStoreListener
         if (storeProduct.TransactionId is { } done)
         {
             granted.Add(done);
-            if (granted.Count > GrantedKept)
-                granted.RemoveRange(0, granted.Count - GrantedKept);
             App.Prefs.SetString(GrantedKey, string.Join("\n", granted));
         }
         // The grant and its transaction mark reach the disk in one flush, before the store may forget the purchase.

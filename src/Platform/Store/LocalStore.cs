@@ -150,18 +150,44 @@ public sealed class LocalStore : IStore, IStoreController, IStoreExtensions
     {
         if (!File.Exists(FilePath))
             return [];
+        List<Transaction?> read;
         try
         {
-            return JsonSerializer.Deserialize<List<Transaction>>(File.ReadAllText(FilePath)) ?? [];
+            read = JsonSerializer.Deserialize<List<Transaction?>>(File.ReadAllText(FilePath)) ?? [];
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // Keep the unreadable file for a person to look at; a new one starts empty.
             Log.Error("Store transactions cannot be read: " + e.Message);
-            File.Copy(FilePath, FilePath + ".unreadable", overwrite: true);
+            TryCopy(FilePath, FilePath + ".unreadable");
             return [];
+        }
+        // A record without a transaction can never be finished, so it would be handed over at every start.
+        var whole = new List<Transaction>(read.Count);
+        foreach (var t in read)
+        {
+            if (t is { TransactionID.Length: > 0, ProductId.Length: > 0 })
+                whole.Add(t);
+            else
+                Log.Error("Store: a pending record without a transaction id or product is dropped, not granted: " + JsonSerializer.Serialize(t));
+        }
+        if (whole.Count != read.Count)
+            WriteTransactions(whole);
+        return whole;
+    }
+
+    private static void TryCopy(string from, string to)
+    {
+        try
+        {
+            File.Copy(from, to, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(to + " cannot be written: " + e.Message);
         }
     }
 
-    private void WriteTransactions(List<Transaction> list) => SafeFile.WriteAllText(FilePath, JsonSerializer.Serialize(list));
+    // A full disk costs the record of this purchase, never the run: the game grants it in any case.
+    private void WriteTransactions(List<Transaction> list) => SafeFile.TryWriteAllText(FilePath, JsonSerializer.Serialize(list));
 }

@@ -98,7 +98,9 @@ public sealed class BillingManagerTests : ServicesTest
         Confirmation.Hold = true;
         billing.BuyItem(Prefix + "gems_small");
         // The store delivers another product (an earlier purchase, say) while the window still waits.
-        billing.ProcessPurchase(new PurchaseEventArgs(Store.WithId(Prefix + "coins_small")!));
+        var earlier = Store.WithId(Prefix + "coins_small")!;
+        earlier.TransactionId = "LOCAL.earlier";
+        billing.ProcessPurchase(new PurchaseEventArgs(earlier));
         Assert.Equal(coins + 1000, Profile.Coins);
         Assert.Equal(gems, Profile.Gems);
         Confirmation.Held!(true);
@@ -146,6 +148,48 @@ public sealed class BillingManagerTests : ServicesTest
         StartStore(new LocalStore(Confirmation));
         Assert.Equal(gems + 20, Profile.Gems);
         Assert.Empty(new LocalStore(Confirmation).PendingTransactions());
+    }
+
+    [Theory]
+    [InlineData("""[{"ProductId": "com.tessaloom.brambleway.coins_small"}]""")]
+    [InlineData("""[{"TransactionID": null, "ProductId": "com.tessaloom.brambleway.coins_small"}]""")]
+    [InlineData("""[{"TransactionID": "", "ProductId": "com.tessaloom.brambleway.coins_small"}]""")]
+    [InlineData("""[{"TransactionID": "LOCAL.x"}, null]""")]
+    public void A_pending_record_without_a_transaction_is_dropped_and_never_granted(string file)
+    {
+        SafeFile.WriteAllText(Store.FilePath, file);
+        var coins = Profile.Coins;
+        StartStore();
+        Assert.Equal(coins, Profile.Coins);
+        Assert.Contains(LogLines, l => l.Level == LogLevel.Error && l.Text.Contains("dropped, not granted", StringComparison.Ordinal));
+        Assert.Empty(Store.PendingTransactions());
+
+        NextRun();
+        StartStore(new LocalStore(Confirmation));
+        Assert.Equal(coins, Profile.Coins);
+    }
+
+    [Fact]
+    public void A_delivered_transaction_handed_over_again_after_many_others_is_not_granted_twice()
+    {
+        var billing = StartStore();
+        var coins = Profile.Coins;
+        var product = Store.WithId(Prefix + "coins_small")!;
+        for (var i = 0; i < 40; i++)
+        {
+            product.TransactionId = "LOCAL.t" + i;
+            billing.ProcessPurchase(new PurchaseEventArgs(product));
+        }
+        Assert.Equal(coins + 40 * 1000, Profile.Coins);
+
+        NextRun();
+        product.TransactionId = "LOCAL.t0";
+        Assert.Equal(PurchaseProcessingResult.Complete, billing.ProcessPurchase(new PurchaseEventArgs(product)));
+        Assert.Equal(coins + 40 * 1000, Profile.Coins);
+        var withoutId = Store.WithId(Prefix + "coins_small")!;
+        withoutId.TransactionId = null;
+        billing.ProcessPurchase(new PurchaseEventArgs(withoutId));
+        Assert.Equal(coins + 40 * 1000, Profile.Coins);
     }
 
     [Fact]
