@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Brambleway.Engine.Storage;
 
 namespace Brambleway.Game.Services;
 
@@ -107,8 +108,16 @@ public class AvatarManager : SceneComponent
     private static Texture? DecodeThroughFile(byte[] bytes)
     {
         var path = Path.Combine(App.DataPath, "avatar.img");
-        Directory.CreateDirectory(App.DataPath);
-        File.WriteAllBytes(path, bytes);
+        // Through the safe writer: a picture cut short by a crash or a full disk is never left to decode.
+        try
+        {
+            SafeFile.WriteAllBytes(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The avatar cannot be written to " + path + ": " + e.Message);
+            return null;
+        }
         return Texture.Load(path);
     }
 }

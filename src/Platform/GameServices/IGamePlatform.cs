@@ -18,6 +18,11 @@ public interface IGamePlatform
     void LoadAchievements(Action<IReadOnlyList<PlatformAchievement>> answer);
 
     void ShowAchievementsUI();
+
+    /// <summary>Writes whatever progress is still held back (the app quits or goes to the background).</summary>
+    void Flush()
+    {
+    }
 }
 
 /// <summary>An achievement's state on the service.</summary>

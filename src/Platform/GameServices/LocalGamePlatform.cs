@@ -1,21 +1,30 @@
 using System.Text.Json;
 using Brambleway.Engine;
 using Brambleway.Engine.Hosting;
+using Brambleway.Engine.Sequences;
 using Brambleway.Engine.Storage;
 
 namespace Brambleway.Platform.GameServices;
 
 /// <summary>
 /// The game-service stand-in: the local player is always signed in, and every unlock and increment is kept in
-/// <c>achievements.json</c> of the data folder (steps and unlocked flag per achievement id).
+/// <c>achievements.json</c> of the data folder (steps and unlocked flag per achievement id). A level reports many
+/// steps, so changes are gathered and written at most once per <see cref="WriteInterval"/> real seconds, and at
+/// <see cref="Flush"/>.
 /// </summary>
 public sealed class LocalGamePlatform : IGamePlatform
 {
     public const string FileName = "achievements.json";
 
+    /// <summary>Least real seconds between two writes of the file.</summary>
+    public const float WriteInterval = 1f;
+
     private readonly string? _PathOverride;
     private readonly Dictionary<string, int> _TotalSteps = new(StringComparer.Ordinal);
     private Dictionary<string, Record>? _Loaded;
+    private bool _Dirty;
+    private float _LastWrite = float.NegativeInfinity;
+    private WaitingSequence? _Pending;
 
     public LocalGamePlatform(string? path = null) => _PathOverride = path;
 
@@ -119,14 +128,59 @@ public sealed class LocalGamePlatform : IGamePlatform
             var read = JsonSerializer.Deserialize<Dictionary<string, Record>>(File.ReadAllText(FilePath));
             return read is null ? new(StringComparer.Ordinal) : new(read, StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Error("Achievements file cannot be read: " + e.Message);
-            File.Copy(FilePath, FilePath + ".unreadable", overwrite: true);
+            try
+            {
+                File.Copy(FilePath, FilePath + ".unreadable", overwrite: true);
+            }
+            catch (Exception copy) when (copy is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("The unreadable achievements file cannot be kept aside: " + copy.Message);
+            }
             return new(StringComparer.Ordinal);
         }
     }
 
-    private void Write() =>
-        SafeFile.WriteAllText(FilePath, JsonSerializer.Serialize(RecordsById, new JsonSerializerOptions { WriteIndented = true }));
+    /// <summary>How many times the file was written (tests count the writes).</summary>
+    public int Writes { get; private set; }
+
+    public void Flush()
+    {
+        _Pending?.Stop();
+        _Pending = null;
+        if (_Dirty)
+            WriteNow();
+    }
+
+    private void Write()
+    {
+        _Dirty = true;
+        if (_Pending is { IsRunning: true })
+            return;
+        var wait = _LastWrite + WriteInterval - Time.RealSinceStart;
+        if (wait <= 0)
+        {
+            WriteNow();
+            return;
+        }
+        _Pending = WaitingSequence.Start(WriteLater(wait));
+    }
+
+    private System.Collections.IEnumerator WriteLater(float wait)
+    {
+        yield return Wait.RealSeconds(wait);
+        _Pending = null;
+        if (_Dirty)
+            WriteNow();
+    }
+
+    private void WriteNow()
+    {
+        _Dirty = false;
+        _LastWrite = Time.RealSinceStart;
+        Writes++;
+        SafeFile.TryWriteAllText(FilePath, JsonSerializer.Serialize(RecordsById, new JsonSerializerOptions { WriteIndented = true }));
+    }
 }

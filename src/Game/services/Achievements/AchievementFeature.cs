@@ -6,7 +6,8 @@ namespace Brambleway.Game.Services.Achievements;
 
 /// <summary>
 /// Seeds the profile's achievement records from the settings, signs in to the game service and takes the service's
-/// states into the records. Lifecycle: wake (instance, settings).
+/// states into the records; the progress the service holds back is written when the app goes to the background and at
+/// quit. Lifecycle: wake (instance, settings), pause, quit.
 /// </summary>
 public class AchievementFeature : SceneComponent
 {
@@ -20,6 +21,14 @@ public class AchievementFeature : SceneComponent
     private GameServicesData Settings => gameServicesSettings ??= API.Manager.Settings;
 
     protected override void Wake() => Instance = this;
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            API.Platform.Flush();
+    }
+
+    protected override void OnApplicationQuit() => API.Platform.Flush();
 
     public void AddNewAchievementsToLocalData()
     {
