@@ -25,6 +25,7 @@ internal static class Program
             return 2;
         }
         var launcherArgs = TakeLevelOptions([.. rest]);
+        Launcher.ContentCheck = () => ContentCheck.Problems(Engine.App.ContentPath);
         var headless = launcherArgs.Contains("--headless");
         // Automatic play in a window answers the first run's consent itself, as it answers every box on its way.
         var windowConsent = Lobby.LobbyAutoplay.Requested > 0 ? ConsentMode.Accept : ConsentMode.Window;

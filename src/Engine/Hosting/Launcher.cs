@@ -14,6 +14,12 @@ public static class Launcher
     public const string AppFolderName = "Brambleway";
 
     private static bool _HandlerSet;
+
+    /// <summary>
+    /// The game's check of its content folder, run before the first scene: what is damaged, one entry per file
+    /// (empty when all is well). A damaged install is told to the player instead of starting.
+    /// </summary>
+    public static Func<IReadOnlyList<string>>? ContentCheck { get; set; }
     private static DataFolderLock? _DataLock;
 
     /// <summary>Parses <paramref name="args"/>, boots and runs; the return value is the process exit code.</summary>
@@ -114,6 +120,11 @@ public static class Launcher
 
         RaylibTextures.Install();
         RaylibFonts.Install();
+        if (ContentCheck?.Invoke() is { Count: > 0 } damaged)
+        {
+            ReportDamagedContent(options, damaged);
+            return null;
+        }
 
         IGameHost host;
         if (options.Headless)
@@ -147,6 +158,31 @@ public static class Launcher
         }
         SceneManager.LoadScene(scene);
         return host;
+    }
+
+    // The player reads it in a window drawn with raylib's own font (the game's font may be among the damaged files);
+    // headless it is only logged. Either way the run ends with exit code 1.
+    private static void ReportDamagedContent(LaunchOptions options, IReadOnlyList<string> damaged)
+    {
+        var lines = new List<string> { "These files of the game are damaged:" };
+        lines.AddRange(damaged.Select(d => "  " + d));
+        lines.Add("");
+        lines.Add("Reinstalling the game mends them. Your progress is kept in");
+        lines.Add("  " + App.DataPath);
+        foreach (var d in damaged)
+            Log.Error("Damaged content: " + d);
+        Log.Error("Reinstalling the game mends the damaged content; the player's data is kept");
+        if (options.Headless)
+            return;
+        try
+        {
+            var window = new WindowHost(options.Width, options.Height) { ScreenshotPath = options.Screenshot };
+            window.ShowProblem("Brambleway cannot start", lines, options.Frames);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+        }
     }
 
     /// <summary>The user's data folder for the game (XDG_DATA_HOME or ~/.local/share on Linux).</summary>

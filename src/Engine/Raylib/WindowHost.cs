@@ -75,6 +75,61 @@ public sealed class WindowHost : IGameHost, IDisposable
         return 0;
     }
 
+    /// <summary>
+    /// Shows a plain window that says why the game cannot run, drawn with raylib's built-in font (the game's own font
+    /// may be what is damaged), until the player closes it or <paramref name="maxFrames"/> frames have passed.
+    /// </summary>
+    public void ShowProblem(string title, IReadOnlyList<string> lines, int maxFrames = 0)
+    {
+        var font = RL.GetFontDefault();
+        for (var n = 0; (maxFrames <= 0 || n < maxFrames) && !RL.WindowShouldClose() && !GameLoop.QuitRequested; n++)
+        {
+            int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+            var button = new Rectangle(w / 2f - 90f, h - 110f, 180f, 56f);
+            var mouse = RL.GetMousePosition();
+            var over = RL.CheckCollisionPointRec(mouse, button);
+            if ((over && RL.IsMouseButtonReleased(MouseButton.Left)) || RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.Escape))
+                break;
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(38, 30, 52, 255));
+            RL.DrawTextEx(font, title, new Vector2(60f, 60f), 40f, 4f, new Raylib_cs.Color(255, 214, 102, 255));
+            var y = 140f;
+            foreach (var line in lines)
+                foreach (var part in Wrapped(font, line, w - 120f))
+                {
+                    RL.DrawTextEx(font, part, new Vector2(60f, y), 20f, 2f, Raylib_cs.Color.RayWhite);
+                    y += 32f;
+                }
+            RL.DrawRectangleRounded(button, 0.3f, 8, over ? new Raylib_cs.Color(255, 170, 60, 255) : new Raylib_cs.Color(230, 140, 40, 255));
+            var caption = RL.MeasureTextEx(font, "Close", 30f, 3f);
+            RL.DrawTextEx(font, "Close", new Vector2(button.X + (button.Width - caption.X) / 2f, button.Y + (button.Height - caption.Y) / 2f), 30f, 3f, Raylib_cs.Color.White);
+            var last = maxFrames > 0 && n == maxFrames - 1;
+            if (last && ScreenshotPath is not null)
+                SaveScreenshot();
+            RL.EndDrawing();
+        }
+        Dispose();
+    }
+
+    // Breaks a line at spaces to fit the width; the pieces after the first keep the line's indent and two more spaces.
+    private static IEnumerable<string> Wrapped(Font font, string line, float width)
+    {
+        var indent = new string(' ', line.Length - line.TrimStart().Length) + "  ";
+        var current = "";
+        foreach (var word in line.TrimStart().Split(' '))
+        {
+            var lead = current.Length == 0 ? line[..(line.Length - line.TrimStart().Length)] : current + " ";
+            var tried = lead + word;
+            if (current.Length > 0 && RL.MeasureTextEx(font, tried, 20f, 2f).X > width)
+            {
+                yield return current;
+                tried = indent + word;
+            }
+            current = tried;
+        }
+        yield return current;
+    }
+
     public void Dispose()
     {
         if (!_Open)
