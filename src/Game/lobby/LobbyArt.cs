@@ -14,6 +14,7 @@ public static class LobbyArt
     private static readonly Dictionary<string, Texture?> _Loaded = [];
     private static Texture? _Disc;
     private static Texture? _Clouds;
+    private static Texture? _PlayMark;
 
     public static string Preview(string locationID) => $"pictures/previews/{locationID}.png";
 
@@ -60,6 +61,16 @@ public static class LobbyArt
     {
         var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(32f, 32f));
         return Math.Clamp(31f - d, 0f, 1f);
+    });
+
+    /// <summary>A video badge: a white play triangle on a soft disc, tinted by the image's colour behind it.</summary>
+    public static Texture PlayMark => _PlayMark ??= Shape("play", 64, 64, (x, y) =>
+    {
+        var p = new Vector2(x + 0.5f, y + 0.5f);
+        var inDisc = Math.Clamp(31f - Vector2.Distance(p, new Vector2(32f, 32f)), 0f, 1f);
+        // The triangle points right, its centre a little right of the disc's.
+        var inTriangle = p.X > 24f && p.X < 46f && Math.Abs(p.Y - 32f) < (46f - p.X) * 0.6f;
+        return inTriangle ? 0f : inDisc;
     });
 
     /// <summary>A strip of soft clouds that repeats across its width.</summary>

@@ -428,6 +428,7 @@ public class LobbyDialog : Dialog
         || TasksDialog.Instance is { IsVisible: true }
         || SelectorDialog.Instance is { IsVisible: true }
         || FortuneDialog.Instance is { IsVisible: true }
+        || AwardDialog.Instance is { IsVisible: true }
         || TutorialDialog.AnyStepActive();
 
     public bool CanShowTutorialSafe()

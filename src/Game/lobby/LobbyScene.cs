@@ -55,6 +55,7 @@ public static class LobbyScene
         LobbyArt.Show(zeppelin, LobbyArt.Feature("Zeppelin"));
         zeppelin.SceneObject.AddComponent<UIButton>();
         lobby.Zeppelin = zeppelin.SceneObject.AddComponent<UIZeppelin>();
+        RewardsLayout.ZeppelinClips(lobby.Zeppelin, zeppelin);
         lobby.ZeppelinRT = zeppelin.RectTransform;
 
         Buttons(root, lobby);
@@ -298,6 +299,7 @@ public static class LobbyScene
 
         lobby.FortuneButton = Feature<UIFortuneButton>(left.SceneObject, "Fortune", "Wheel", 210f, Color.FromBytes(200, 90, 150));
         lobby.BonusButton = Feature<UIBonusButton>(left.SceneObject, "Bonus", "Gift", 120f, Color.FromBytes(220, 110, 60));
+        (lobby.BonusButton.Timer, lobby.BonusButton.Notification) = Countdown(lobby.BonusButton.SceneObject);
         lobby.TaskButton = Feature<UITaskButton>(left.SceneObject, "Tasks", "Missions", 30f, Color.FromBytes(90, 140, 210));
         var taskBadge = Disc(lobby.TaskButton.SceneObject, "Notification", Color.FromBytes(230, 60, 40), 30f, new Vector2(44f, 30f));
         Label(taskBadge.SceneObject, "Mark", 22f, new Vector2(30f, 30f), Vector2.Zero, Color.White, "!");
@@ -322,6 +324,16 @@ public static class LobbyScene
         LobbyArt.Show(pb.Photo, pb.DefaultPhoto);
         lobby.PlayerButton = pb;
         lobby.SubscriptionPanel = WindowFactory.Part(root, "SubscriptionPanel", Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UISubscriptionPanel>();
+    }
+
+    /// <summary>A reward tile's countdown over its caption and its ready marker in the corner.</summary>
+    private static (UIText Timer, SceneObject Marker) Countdown(SceneObject tile)
+    {
+        var timer = Label(tile, "Timer", 17f, new Vector2(104f, 22f), new Vector2(0f, -26f), Color.White);
+        timer.Color = Engine.UI.Skin.Colors.Gold;
+        var marker = Disc(tile, "Notification", Color.FromBytes(230, 60, 40), 30f, new Vector2(44f, 30f));
+        Label(marker.SceneObject, "Mark", 22f, new Vector2(30f, 30f), Vector2.Zero, Color.White, "!");
+        return (timer, marker.SceneObject);
     }
 
     // ---- Top bar ----
@@ -389,6 +401,12 @@ public static class LobbyScene
         bar.LootboxPanel = LootboxPanel.Build(root);
         bar.Panels[(int)TopDialog.PanelType.InfoStar] = Info(root, "InfoStar", bar.Elements[0]!);
         bar.Panels[(int)TopDialog.PanelType.InfoLife] = Info(root, "InfoLife", livesElement);
+        var awardTemplate = RewardsLayout.AwardTemplate(root);
+        foreach (var p in bar.Panels.Append(bar.LootboxPanel))
+        {
+            if (p is not null)
+                p.UIAwardTemplate = awardTemplate;
+        }
         foreach (var p in bar.Panels)
             p?.SceneObject.SetActive(false);
         back.SceneObject.SetActive(false);
@@ -459,7 +477,7 @@ public static class LobbyScene
         ComingSoon(canvas);
         foreach (var later in new Func<SceneObject, SceneComponent>[]
         {
-            o => o.AddComponent<OptionsDialog>(), o => o.AddComponent<SaleDialog>(), o => o.AddComponent<BonusDialog>(),
+            o => o.AddComponent<OptionsDialog>(), o => o.AddComponent<SaleDialog>(),
             o => o.AddComponent<FortuneDialog>(),
             o => o.AddComponent<CollectionDialog>(), o => o.AddComponent<FindPetDialog>(), o => o.AddComponent<SubscriptionDialog>(),
         })
@@ -467,7 +485,9 @@ public static class LobbyScene
             var o = WindowFactory.Part(canvas, "Later", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
             o.Name = later(o).GetType().Name;
         }
+        RewardsLayout.Bonus(canvas);
         TasksLayout.Build(canvas);
+        RewardsLayout.Award(canvas);
         TutorialLayout.BuildLobby(canvas);
     }
 

@@ -73,6 +73,7 @@ public static class GameScenes
         WindowFactory.AddSharedWindows(canvas, loadingScreens: false);
         var api = new SceneObject("GameAPI").AddComponent<GameAPI>();
         api.Canvas = canvas.GetComponent<Engine.Layout.Canvas>();
+        api.UIAwardTemplate = RewardsLayout.AwardTemplate(canvas);
     }
 
     private static void BuildChallenge()

@@ -111,6 +111,13 @@ public abstract class LobbyTest : ShellTest
 
     protected void ClickOn(SceneComponent c) => Click(ScreenPoint(c));
 
+    /// <summary>Clicks the middle of what a player sees of an object (a corner-anchored object's pivot is a corner).</summary>
+    protected void ClickAt(SceneObject o)
+    {
+        var p = LobbyAutoplay.ScreenPointOf(o);
+        Click(new Vector2(p.X, p.Y));
+    }
+
     protected static SelectorGenerator Episode(int index) => Lobby.Selectors[index].SelectorGen!;
 
     protected static UILevelButton LevelNode(int level) =>

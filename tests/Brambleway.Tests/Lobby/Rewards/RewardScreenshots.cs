@@ -1,0 +1,71 @@
+using Brambleway.Engine.RaylibBackend;
+using Brambleway.Game.Data;
+using Brambleway.Game.Lobby;
+using Brambleway.Game.UI;
+
+namespace Brambleway.Tests.Lobby.Rewards;
+
+/// <summary>
+/// Pictures of the lobby's reward and offer windows for a person to look at, at a wide and a 4:3 size, written into
+/// the folder named by the environment variable BRAMBLEWAY_LOBBY_SHOTS (skipped without it, or without a display).
+/// </summary>
+public class RewardScreenshots : LobbyTest
+{
+    private static string? Folder => Environment.GetEnvironmentVariable("BRAMBLEWAY_LOBBY_SHOTS");
+
+    protected void Shoot(string name, int width, int height, Action<WindowHost> drive)
+    {
+        Skip.If(Folder is null, "no screenshot folder");
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        RaylibTextures.Install();
+        RaylibFonts.Install();
+        var host = new WindowHost(width, height);
+        drive(host);
+        host.ScreenshotPath = Path.Combine(Folder!, $"{name}_{width}x{height}.png");
+        host.Run(1);
+    }
+
+    protected void Frames(WindowHost host, int n)
+    {
+        StepUntil(() => BlackDialog.Instance is not { IsVisible: true }, 600);
+        for (var i = 0; i < n; i++)
+            host.StepFrame();
+    }
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void GiftWithOpenBoxAndVideoBadges(int w, int h) => Shoot("gift", w, h, host =>
+    {
+        EnterLobby(() => WinLevels(8, 2));
+        Lobby.BonusButton!.OnClick();
+        Frames(host, 30);
+        var box = BonusDialog.Instance!.Panels[4];
+        box.OnClick();
+        Frames(host, 40);
+        BonusDialog.Instance.OnFullscreen();
+        Frames(host, 30);
+    });
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void AirshipPaysCoins(int w, int h) => Shoot("airship", w, h, host =>
+    {
+        EnterLobby(() => WinLevels(8, 2));
+        Frames(host, 10);
+        Lobby.Zeppelin!.OnClick();
+        StepUntil(() => Texts.Any(t => t.Contains("Zeppelin")) || P.NextZeppelinTimer > 0, 600);
+        Frames(host, 25);
+    });
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void AwardForFiveCoins(int w, int h) => Shoot("award", w, h, host =>
+    {
+        EnterLobby(() => WinLevels(8, 2));
+        AwardDialog.Instance!.Show("Congratulations!", "Claim", "Next free spin in 30min", PeravinResourceName.Coin, 5, null);
+        Frames(host, 30);
+    });
+}
