@@ -66,7 +66,7 @@ public sealed class AwardAndAirshipTests : LobbyTest
         Assert.Equal(UITags.Coin + "+1000", label.Caption!.Text);
         Assert.Contains(Brambleway.Platform.Analytics.AnalyticsJournal.Default.ReadAll(), e => e.Name == "coins_income" && e["fb_content_type"] == "Zeppelin" && e["fb_content_id"] == "Zeppelin" && e["amount"] == "1000");
         Step(120);
-        Assert.Empty(TestGame.FindAll<UIAward>().Where(a => a.SceneObject.ActiveInHierarchy));
+        Assert.DoesNotContain(TestGame.FindAll<UIAward>(), a => a.SceneObject.ActiveInHierarchy);
 
         Lobby.Hide();
         Lobby.Show();
