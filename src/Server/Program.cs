@@ -14,7 +14,7 @@ try
     await server.WaitForShutdownAsync();
     return 0;
 }
-catch (Exception e) when (e is IOException or System.Data.Common.DbException or InvalidOperationException)
+catch (Exception e) when (e is IOException or System.Data.Common.DbException or InvalidOperationException or System.Text.Json.JsonException)
 {
     Console.Error.WriteLine("Brambleway server could not start: " + e.Message);
     return 1;

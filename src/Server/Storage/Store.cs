@@ -27,6 +27,12 @@ public sealed partial class Store(Dialect dialect, TimeProvider clock)
             await connection.ExecuteAsync(lockStatement, transaction: transaction);
         foreach (var statement in Schema.Statements)
             await connection.ExecuteAsync(statement, transaction: transaction);
+        // First start: the seeded tables are filled once, in the same transaction as the tables themselves.
+        if (await connection.ExecuteScalarAsync<string?>("SELECT value FROM server_meta WHERE key = 'seeded'", transaction: transaction) is null)
+        {
+            await SeedAsync(connection, transaction, Seed.Load(seedFile));
+            await connection.ExecuteAsync("INSERT INTO server_meta (key, value) VALUES ('seeded', 'yes')", transaction: transaction);
+        }
         await transaction.CommitAsync(cancel);
     }
 
