@@ -112,6 +112,9 @@ public sealed class BramblewayServer : IAsyncDisposable
 
         var sessions = new Sessions(store);
         new UserRoutes(store, sessions, new SocialTokens(IPAddress.IsLoopback(settings.Host))).Map(app);
+        new ShopRoutes(store, sessions).Map(app);
+        new StatisticRoutes(store, sessions, settings.AdminKey).Map(app);
+        new LobbyRoutes(store, sessions).Map(app);
         return app;
     }
 
