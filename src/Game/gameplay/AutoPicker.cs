@@ -17,7 +17,7 @@ public class AutoPicker : SceneComponent
             result.OnOK();
             return;
         }
-        if (GameHogDialog.Instance is not { } dialog || !dialog.IsPlay() || dialog.IsPaused || dialog.TutorialMode || HogScene.Instance is not { } scene)
+        if (LocationAPI.Instance?.GameDialog is not { } dialog || !dialog.IsPlay() || dialog.IsPaused || dialog.TutorialMode || HogScene.Instance is not { } scene)
             return;
         _Timer += Time.DeltaTime;
         if (_Timer < Interval || !scene.HasUIItems)

@@ -31,10 +31,19 @@ public static class HogLevelScene
         cameraWorld.CullingMask = 1 << LocationScenes.WorldLayer;
         cameraWorld.BackgroundColor = Color.FromBytes(40, 26, 14);
 
+        // The second view of a differences level, which draws only the second world; off in every other level.
+        var cameraObject2 = new SceneObject("CameraWorld2");
+        cameraObject2.Transform.LocalPosition = new Vector3(0f, 0f, -100f);
+        var cameraWorld2 = cameraObject2.AddComponent<Camera>();
+        cameraWorld2.CullingMask = 1 << LocationScenes.WorldLayer2;
+        cameraWorld2.BackgroundColor = cameraWorld.BackgroundColor;
+        cameraObject2.SetActive(false);
+
         var canvasObject = WindowFactory.Canvas();
 
         var api = canvasObject.AddComponent<LocationAPI>();
         api.CameraWorld = cameraWorld;
+        api.CameraWorld2 = cameraWorld2;
         api.CanvasRect = canvasObject.RectTransform;
         api.TakeTemplate = WorldEffect("TakeEffect", cameraObject, TakeBurst);
         // The take effect goes through its animation component, which removes the copy when its sparks are gone.
@@ -53,18 +62,33 @@ public static class HogLevelScene
         dialog.WideScreenLayout = Layout("WideScreenLayout", dialogObject, cameraWorld, wide: true);
         api.MissClickedTemplate = MissEffect(dialogObject);
 
-        var compassObject = Rect("Compass", dialogObject);
+        dialog.Compass = Compass(dialogObject);
+
+        ModeScenes.BuildDifferences(canvasObject, cameraWorld, cameraWorld2);
+
+        TutorialLayout.BuildLevel(canvasObject);
+        FlowWindowsLayout.Build(canvasObject);
+        WindowFactory.AddSharedWindows(canvasObject, loadingScreens: false);
+
+        if (AutoPick)
+            new SceneObject("AutoPicker").AddComponent<AutoPicker>();
+    }
+
+    /// <summary>The compass arrow over a play area, with the marker of the view a difference lies in.</summary>
+    internal static UICompass Compass(SceneObject parent)
+    {
+        var compassObject = Rect("Compass", parent);
         compassObject.RectTransform!.SizeDelta = new Vector2(120f, 120f);
         compassObject.AddComponent<Image>().Sprite = Icon(PeravinResourceName.Compass) ?? Skin.Dot;
-        dialog.Compass = compassObject.AddComponent<UICompass>();
-        dialog.Compass.RT = compassObject.RectTransform;
+        var compass = compassObject.AddComponent<UICompass>();
+        compass.RT = compassObject.RectTransform;
         var arrow = Rect("Arrow", compassObject);
         arrow.RectTransform!.SizeDelta = new Vector2(48f, 48f);
         arrow.RectTransform.AnchoredPosition = Vector2.Zero;
-        dialog.Compass.Arrow = arrow.AddComponent<Image>();
-        dialog.Compass.Arrow.Sprite = Skin.Arrow;
-        dialog.Compass.ArrowTM = arrow.RectTransform;
-        dialog.Compass.CanvasGroup = compassObject.AddComponent<CanvasGroup>();
+        compass.Arrow = arrow.AddComponent<Image>();
+        compass.Arrow.Sprite = Skin.Arrow;
+        compass.ArrowTM = arrow.RectTransform;
+        compass.CanvasGroup = compassObject.AddComponent<CanvasGroup>();
         var difference = Rect("DifferencePanel", compassObject);
         Place(difference, new Vector2(0.5f, 0.5f), new Vector2(0f, -74f), new Vector2(52f, 52f));
         difference.AddComponent<Image>().Sprite = Skin.Badge;
@@ -73,15 +97,9 @@ public static class HogLevelScene
         var differenceImage = differenceIcon.AddComponent<Image>();
         differenceImage.Sprite = ModeIcon(LocationGameType.Differences);
         differenceImage.PreserveAspect = true;
-        dialog.Compass.DifferencePanel = difference;
-        dialog.Compass.DifferenceIconTM = differenceIcon.RectTransform;
-
-        TutorialLayout.BuildLevel(canvasObject);
-        FlowWindowsLayout.Build(canvasObject);
-        WindowFactory.AddSharedWindows(canvasObject, loadingScreens: false);
-
-        if (AutoPick)
-            new SceneObject("AutoPicker").AddComponent<AutoPicker>();
+        compass.DifferencePanel = difference;
+        compass.DifferenceIconTM = differenceIcon.RectTransform;
+        return compass;
     }
 
     /// <summary>Gold sparks that burst and fall away where an item is taken.</summary>
@@ -152,25 +170,87 @@ public static class HogLevelScene
         var o = Rect(name, parent);
         o.RectTransform!.Stretch();
         var layout = o.AddComponent<GameHogLayout>();
+        layout.Controller = Controller(PlayArea("Controller", o, wide), camera, LocationScenes.WorldLayer);
+        var panel = Hud(o, layout, wide);
 
-        // The play area over the world: all but the HUD's bar (normal) or column (wide).
-        var area = Rect("Controller", o);
-        var rt = area.RectTransform!;
+        layout.WordPanel = Rect("WordPanel", panel);
+        layout.IconPanel = Rect("IconPanel", panel);
+        layout.PairPanel = Rect("PairPanel", panel);
+        foreach (var p in new[] { layout.WordPanel, layout.IconPanel, layout.PairPanel })
+        {
+            var r = p.RectTransform!;
+            r.Stretch();
+            if (wide)
+            {
+                r.OffsetMin = new Vector2(10f, 290f);
+                r.OffsetMax = new Vector2(-16f, -200f);
+            }
+            else
+            {
+                r.OffsetMin = new Vector2(140f, 14f);
+                r.OffsetMax = new Vector2(-360f, -14f);
+            }
+        }
+        layout.WordItems = [.. Enumerable.Range(0, HogConfig.WordCount).Select(i => Slot("Word" + i, layout.WordPanel, i, HogConfig.WordCount, wide, false))];
+        layout.IconItems = [.. Enumerable.Range(0, HogConfig.IconCount).Select(i => Slot("Icon" + i, layout.IconPanel, i, HogConfig.IconCount, wide, true))];
+        layout.PairDescription = Text("PairDescription", layout.PairPanel, 28f, Ink);
+        Place(layout.PairDescription, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(300f, 60f));
+        layout.PairRemainingCaption = Text("PairRemainingCaption", layout.PairPanel, 26f, Ink);
+        Place(layout.PairRemainingCaption, new Vector2(0.5f, 0.4f), new Vector2(-30f, 0f), new Vector2(220f, 50f));
+        layout.PairRemaining = Text("PairRemaining", layout.PairPanel, 40f, Skin.Colors.OrangeDark);
+        Place(layout.PairRemaining, new Vector2(0.5f, 0.4f), new Vector2(100f, 0f), new Vector2(80f, 50f));
+
+        var progress = Rect("Progress", panel);
+        if (wide)
+            Place(progress, new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(200f, 18f));
+        else
+            Place(progress, new Vector2(0.5f, 1f), new Vector2(-110f, -12f), new Vector2(360f, 14f));
+        var progressBack = progress.AddComponent<Image>();
+        progressBack.Sprite = Skin.BarBack;
+        progressBack.Type = ImageType.Sliced;
+        var progressFill = Rect("Fill", progress);
+        progressFill.RectTransform!.Stretch(2f);
+        layout.Progress = progress.AddComponent<SmoothProgressBarComponent>();
+        layout.Progress.Image = progressFill.AddComponent<Image>();
+        layout.Progress.Image.Sprite = Skin.BarFill;
+        layout.Progress.Image.Type = ImageType.Filled;
+        layout.Progress.Image.FillMethod = FillMethod.Horizontal;
+        layout.Anim = HudAnim(o, wide);
+        return layout;
+    }
+
+    /// <summary>The play area over the world: all but the HUD's bar (normal) or column (wide).</summary>
+    internal static RectTransform PlayArea(string name, SceneObject parent, bool wide)
+    {
+        var rt = Rect(name, parent).RectTransform!;
         rt.Stretch();
         if (wide)
             rt.OffsetMax = new Vector2(-WidePanelWidth, 0f);
         else
             rt.OffsetMin = new Vector2(0f, NormalBarHeight);
-        var controller = area.AddComponent<WorldController>();
+        return rt;
+    }
+
+    /// <summary>The touch controller over a play area, driving one world camera and its flashlight.</summary>
+    internal static WorldController Controller(RectTransform rt, Camera camera, int layer)
+    {
+        var controller = rt.SceneObject.AddComponent<WorldController>();
         controller.RT = rt;
         controller.CameraWorld = camera;
-        controller.Graphics = area.AddComponent<EmptyGraphics>();
-        var light = new SceneObject("Flashlight", camera.SceneObject) { Layer = LocationScenes.WorldLayer };
+        controller.Graphics = rt.SceneObject.AddComponent<EmptyGraphics>();
+        var light = new SceneObject("Flashlight", camera.SceneObject) { Layer = layer };
         light.Transform.LocalPosition = new Vector3(0f, 0f, 20f);
         controller.Flashlight = light.AddComponent<HogFlashlight>();
         light.SetActive(false);
-        layout.Controller = controller;
+        return controller;
+    }
 
+    /// <summary>
+    /// The HUD every mode shares: the bar (normal) or column (wide) with the booster buttons, and the clock, score and
+    /// multiplier strip. Returns the bar or column, where the mode puts its own list or counter.
+    /// </summary>
+    internal static SceneObject Hud(SceneObject o, GameCommonLayout layout, bool wide)
+    {
         var panel = Rect("Panel", Slide("PanelSlide", o));
         var prt = panel.RectTransform!;
         if (wide)
@@ -266,50 +346,7 @@ public static class HogLevelScene
                 Place(buttons[i].SceneObject, i == 0 ? new Vector2(0f, 0.5f) : new Vector2(1f, 0.5f), new Vector2(i == 0 ? 72f : -72f - (3 - i) * 112f, 0f), new Vector2(100f, 100f));
         }
 
-        layout.WordPanel = Rect("WordPanel", panel);
-        layout.IconPanel = Rect("IconPanel", panel);
-        layout.PairPanel = Rect("PairPanel", panel);
-        foreach (var p in new[] { layout.WordPanel, layout.IconPanel, layout.PairPanel })
-        {
-            var r = p.RectTransform!;
-            r.Stretch();
-            if (wide)
-            {
-                r.OffsetMin = new Vector2(10f, 290f);
-                r.OffsetMax = new Vector2(-16f, -200f);
-            }
-            else
-            {
-                r.OffsetMin = new Vector2(140f, 14f);
-                r.OffsetMax = new Vector2(-360f, -14f);
-            }
-        }
-        layout.WordItems = [.. Enumerable.Range(0, HogConfig.WordCount).Select(i => Slot("Word" + i, layout.WordPanel, i, HogConfig.WordCount, wide, false))];
-        layout.IconItems = [.. Enumerable.Range(0, HogConfig.IconCount).Select(i => Slot("Icon" + i, layout.IconPanel, i, HogConfig.IconCount, wide, true))];
-        layout.PairDescription = Text("PairDescription", layout.PairPanel, 28f, Ink);
-        Place(layout.PairDescription, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(300f, 60f));
-        layout.PairRemainingCaption = Text("PairRemainingCaption", layout.PairPanel, 26f, Ink);
-        Place(layout.PairRemainingCaption, new Vector2(0.5f, 0.4f), new Vector2(-30f, 0f), new Vector2(220f, 50f));
-        layout.PairRemaining = Text("PairRemaining", layout.PairPanel, 40f, Skin.Colors.OrangeDark);
-        Place(layout.PairRemaining, new Vector2(0.5f, 0.4f), new Vector2(100f, 0f), new Vector2(80f, 50f));
-
-        var progress = Rect("Progress", panel);
-        if (wide)
-            Place(progress, new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(200f, 18f));
-        else
-            Place(progress, new Vector2(0.5f, 1f), new Vector2(-110f, -12f), new Vector2(360f, 14f));
-        var progressBack = progress.AddComponent<Image>();
-        progressBack.Sprite = Skin.BarBack;
-        progressBack.Type = ImageType.Sliced;
-        var progressFill = Rect("Fill", progress);
-        progressFill.RectTransform!.Stretch(2f);
-        layout.Progress = progress.AddComponent<SmoothProgressBarComponent>();
-        layout.Progress.Image = progressFill.AddComponent<Image>();
-        layout.Progress.Image.Sprite = Skin.BarFill;
-        layout.Progress.Image.Type = ImageType.Filled;
-        layout.Progress.Image.FillMethod = FillMethod.Horizontal;
-        layout.Anim = HudAnim(o, wide);
-        return layout;
+        return panel;
     }
 
     /// <summary>
@@ -340,7 +377,7 @@ public static class HogLevelScene
             .Track("TopSlide", ClipProperty.PositionY, From(96f));
     }
 
-    private static SimpleAnimationComponent HudAnim(SceneObject layout, bool wide)
+    internal static SimpleAnimationComponent HudAnim(SceneObject layout, bool wide)
     {
         var animator = layout.AddComponent<ClipAnimator>();
         var state = animator.Add(HudClip(wide));
@@ -456,9 +493,9 @@ public static class HogLevelScene
         return c;
     }
 
-    private static void Place(SceneComponent c, Vector2 anchor, Vector2 position, Vector2 size) => Place(c.SceneObject, anchor, position, size);
+    internal static void Place(SceneComponent c, Vector2 anchor, Vector2 position, Vector2 size) => Place(c.SceneObject, anchor, position, size);
 
-    private static void Place(SceneObject o, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static void Place(SceneObject o, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var r = o.RectTransform!;
         r.SetAnchors(anchor, anchor);
@@ -466,9 +503,9 @@ public static class HogLevelScene
         r.AnchoredPosition = position;
     }
 
-    private static SceneObject Rect(string name, SceneObject parent) => new(name, parent, rect: true);
+    internal static SceneObject Rect(string name, SceneObject parent) => new(name, parent, rect: true);
 
-    private static Label Text(string name, SceneObject parent, float size, Color color)
+    internal static Label Text(string name, SceneObject parent, float size, Color color)
     {
         var label = Rect(name, parent).AddComponent<Label>();
         label.FontSize = size;

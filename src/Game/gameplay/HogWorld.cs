@@ -99,16 +99,49 @@ public class HogWorld : SceneComponent
         if (CameraWorld is null)
             return null;
         var w = CameraWorld.ScreenToWorld(screenPoint);
-        var p = new Vector2(w.X, w.Y);
+        return GroupAt(new Vector2(w.X, w.Y));
+    }
+
+    public string? GetItem(Vector2 screenPoint) => GetHogGroup(screenPoint)?.Name;
+
+    /// <summary>The topmost group a world point hits, as a tap there would.</summary>
+    public HogGroup? GroupAt(Vector2 worldPoint)
+    {
         for (var i = Groups.Count - 1; i >= 0; i--)
         {
-            if (Groups[i].Check(p))
+            if (Groups[i].Check(worldPoint))
                 return Groups[i];
         }
         return null;
     }
 
-    public string? GetItem(Vector2 screenPoint) => GetHogGroup(screenPoint)?.Name;
+    /// <summary>
+    /// A world point where a tap picks <paramref name="group"/>: inside its hit mask and not under another group,
+    /// the nearest such point to its rectangle's centre; null when none is left uncovered.
+    /// </summary>
+    public Vector2? TapPoint(HogGroup group)
+    {
+        var r = group.WorldRect;
+        if (r.Width <= 0f || r.Height <= 0f)
+            return null;
+        var step = Math.Max(1f, Math.Min(r.Width, r.Height) / 16f);
+        Vector2? best = null;
+        var bestDistance = float.MaxValue;
+        for (var y = r.Y + step * 0.5f; y < r.Y + r.Height; y += step)
+        {
+            for (var x = r.X + step * 0.5f; x < r.X + r.Width; x += step)
+            {
+                var p = new Vector2(x, y);
+                var d = Vector2.DistanceSquared(p, r.Center);
+                if (d < bestDistance && GroupAt(p) == group)
+                {
+                    best = p;
+                    bestDistance = d;
+                }
+            }
+        }
+        return best;
+    }
 
     public HogGroup? GetNearestHogGroup(Vector2 screenPoint)
     {

@@ -43,6 +43,7 @@ public class LocationAPI : SceneComponent
         _GameDialog = LevelKinds.Find(type)?.Mode switch
         {
             LevelMode.HiddenObject => GameHogDialog.Instance,
+            LevelMode.Differences => GameDifferencesDialog.Instance,
             _ => null,
         };
         if (_GameDialog is null)

@@ -12,6 +12,9 @@ public static class LocationScenes
     /// <summary>Render layer of the world views; the level's world camera draws only this one.</summary>
     public const int WorldLayer = 8;
 
+    /// <summary>Render layer of the second world view, which only the second camera of a differences level draws.</summary>
+    public const int WorldLayer2 = 9;
+
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, PropertyNameCaseInsensitive = false };
     private static readonly Dictionary<string, PhotoshopHog> Cache = [];
 
@@ -84,8 +87,8 @@ public static class LocationScenes
         var icons = root.AddComponent<HogIcons>();
         scene.Pairs = hog.Pairs;
         scene.LocalizationConfig = captions;
-        scene.World = BuildWorld(hog, folder, root, "World");
-        scene.World2 = BuildWorld(hog, folder, root, "World2");
+        scene.World = BuildWorld(hog, folder, root, "World", WorldLayer);
+        scene.World2 = BuildWorld(hog, folder, root, "World2", WorldLayer2);
         foreach (var g in scene.World.Groups)
         {
             if (g.IsItem && g.Icon is not null)
@@ -94,9 +97,9 @@ public static class LocationScenes
         return scene;
     }
 
-    private static HogWorld BuildWorld(PhotoshopHog hog, string folder, SceneObject parent, string name)
+    private static HogWorld BuildWorld(PhotoshopHog hog, string folder, SceneObject parent, string name, int layer)
     {
-        var worldObject = new SceneObject(name, parent) { Layer = WorldLayer };
+        var worldObject = new SceneObject(name, parent) { Layer = layer };
         var world = worldObject.AddComponent<HogWorld>();
         world.Pairs = hog.Pairs;
         var halfW = hog.Width * 0.5f;
@@ -106,20 +109,20 @@ public static class LocationScenes
         {
             var texture = LoadTexture(Path.Combine(folder, hog.Background));
             world.BackSprite = new Sprite(texture, pixelsPerUnit: texture.Width / (float)Math.Max(1, hog.Width), name: "background");
-            var back = new SceneObject("background", worldObject) { Layer = WorldLayer };
+            var back = new SceneObject("background", worldObject) { Layer = layer };
             back.Transform.LocalPosition = new Vector3(0f, 0f, depth + 1f);
             back.AddComponent<SpriteRenderer>().Sprite = world.BackSprite;
         }
         for (var i = 0; i < hog.Groups.Length; i++)
         {
             var data = hog.Groups[i];
-            var groupObject = new SceneObject(data.Name, worldObject) { Layer = WorldLayer };
+            var groupObject = new SceneObject(data.Name, worldObject) { Layer = layer };
             // Later groups lie on top, and our cameras draw smaller depths in front.
             groupObject.Transform.LocalPosition = new Vector3(0f, 0f, depth - i * 0.01f);
             var group = groupObject.AddComponent<HogGroup>();
             group.Init(data.GroupType, data.Difficulty, data.Variant, data.ID ?? "");
-            foreach (var layer in data.Layers)
-                group.AddLayer(layer.LayerType, BuildLayer(hog, folder, groupObject, layer, halfW, halfH), data.Name);
+            foreach (var part in data.Layers)
+                group.AddLayer(part.LayerType, BuildLayer(hog, folder, groupObject, part, halfW, halfH), data.Name);
             if (data.WorldRect is { } r && data.CollisionType != PhotoshopHog.CollisionType.None)
             {
                 var mask = data.CollisionType == PhotoshopHog.CollisionType.Pixel && !string.IsNullOrEmpty(data.HitData)
@@ -182,7 +185,7 @@ public static class LocationScenes
 
     private static SceneObject BuildLayer(PhotoshopHog hog, string folder, SceneObject group, PhotoshopHog.Layer layer, float halfW, float halfH)
     {
-        var o = new SceneObject(layer.Name, group) { Layer = WorldLayer };
+        var o = new SceneObject(layer.Name, group) { Layer = group.Layer };
         var z = layer.LayerType switch
         {
             PhotoshopHog.LayerType.Shadow => 0.004f,

@@ -124,6 +124,11 @@ public class WorldController : SceneComponent, IPointerDownHandler, IPointerUpHa
             var area = RT?.Rect.Size ?? Vector2.Zero;
             _AspectRatio = Globals.WideScreen || area.Y <= 0f ? Screen.Width / (float)Screen.Height : area.X / area.Y;
         }
+        else if (CameraWorld is not null)
+        {
+            // A view of part of the screen's height sees that much less of the picture's height per unit of width.
+            _AspectRatio = Screen.Width / (Screen.Height * Math.Max(0.01f, CameraWorld.Viewport.Height));
+        }
         _Flashlight = flashlight;
         if (flashlight && Flashlight is not null && CameraWorld is not null)
         {
@@ -164,16 +169,30 @@ public class WorldController : SceneComponent, IPointerDownHandler, IPointerUpHa
 
     public void PerformDragCompass(Vector2 delta) => DragCamera(-delta);
 
+    /// <summary>
+    /// Follows <paramref name="controller"/>'s camera moves. Two views may follow each other: a move made to mirror
+    /// the other view is not echoed back to it.
+    /// </summary>
     public void Sync(WorldController controller) =>
         controller.UpdateCameraEvent += (position, size) =>
         {
-            if (CameraWorld is null)
+            if (CameraWorld is null || controller._Mirroring)
                 return;
             CameraWorld.OrthographicSize = size;
             _OrthographicSizeCurrent = size;
             CameraWorld.Transform.LocalPosition = position;
-            UpdateCameraEvent?.Invoke(position, size);
+            _Mirroring = true;
+            try
+            {
+                UpdateCameraEvent?.Invoke(position, size);
+            }
+            finally
+            {
+                _Mirroring = false;
+            }
         };
+
+    private bool _Mirroring;
 
     public void ZoomOut(Vector3 worldPoint)
     {

@@ -32,6 +32,22 @@ public abstract class FixtureLevelTest : EngineTest, IDisposable
 
     protected GameHogDialog StartLevel(LevelBaseConfig config, float time = 120f)
     {
+        LoadLevel(config, time);
+        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true && UIManager.Instance?.Blocked == false, 300);
+        return GameHogDialog.Instance!;
+    }
+
+    /// <summary>Starts a level of any mode and waits until its mode window plays with input free.</summary>
+    protected T StartMode<T>(LevelBaseConfig config, float time = 120f, int maxFrames = 600) where T : GameDialog
+    {
+        LoadLevel(config, time);
+        StepUntil(() => LocationAPI.Instance?.GameDialog is T { State: GameDialog.StateName.Play } && UIManager.Instance?.Blocked == false
+            && StartDialog.Instance?.IsVisible != true, maxFrames);
+        return (T)LocationAPI.Instance!.GameDialog!;
+    }
+
+    private void LoadLevel(LevelBaseConfig config, float time)
+    {
         GameOptions.Reset();
         LevelShell.Reset();
         HogLevelScene.AutoPick = false;
@@ -40,7 +56,5 @@ public abstract class FixtureLevelTest : EngineTest, IDisposable
         FixtureLocation.Register();
         SceneManager.Register(SceneName.Hog, _ => HogLevelScene.Build());
         SceneManager.LoadScene(SceneName.Hog);
-        StepUntil(() => GameHogDialog.Instance?.IsPlay() == true && GameHogDialog.Instance.Layout?.Controller?.Enabled == true && UIManager.Instance?.Blocked == false, 300);
-        return GameHogDialog.Instance!;
     }
 }
