@@ -57,6 +57,8 @@ internal static class Program
             if (args[i] == "--autopick")
             {
                 HogLevelScene.AutoPick = true;
+                // Its taps go through the real input path; in a window the mouse would overwrite them.
+                Engine.Input.InputState.Scripted = true;
             }
             else if (args[i] == "--play-level" && i + 1 < args.Length && int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index))
             {

@@ -1,28 +1,207 @@
+using System.Globalization;
+using Brambleway.Engine.UI;
+
 namespace Brambleway.Game.Gameplay;
 
-/// <summary>Plays a level without a hand on the mouse: the level's own automatic pick, one find every so often, and OK on the result.</summary>
+/// <summary>
+/// Plays a level without a hand on the mouse, one move every <see cref="Interval"/> seconds through the real input
+/// path, the way a player would: a tap on a listed item or difference inside its hit mask in the view that holds it
+/// (panning there first when it is off screen; in the dark a first tap brings the light), both halves of a pair, a
+/// free card and then its partner, the first misplaced tile dragged onto the tile in its place; then the gold
+/// gift's gifts and the result window's OK. Each move is logged "Autoplay: ...".
+/// </summary>
 public class AutoPicker : SceneComponent
 {
     public float Interval = 1.2f;
 
     private float _Timer;
     private bool _Closed;
+    private readonly Queue<(Vector2 At, bool Down)> _Gesture = new();
+
+    /// <summary>Moves made in this level.</summary>
+    public int Moves { get; private set; }
 
     protected override void Step()
     {
-        if (ResultDialog.Instance is { Stage: ResultDialog.State.End, OkButton.SceneObject.ActiveInHierarchy: true } result && !_Closed)
+        if (_Gesture.Count > 0)
         {
-            _Closed = true;
-            Log.Info("Automatic play: the result window's OK");
-            result.OnOK();
+            var (at, down) = _Gesture.Dequeue();
+            InputState.SubmitPointer(at, down);
             return;
         }
-        if (LocationAPI.Instance?.GameDialog is not { } dialog || !dialog.IsPlay() || dialog.IsPaused || dialog.TutorialMode || HogScene.Instance is not { } scene)
+        if (UIManager.Instance is { Blocked: true })
+            return;
+        if (GoldGiftTap() is { } gift)
+        {
+            Tap(gift.At, gift.What);
+            return;
+        }
+        // Once: what follows the OK (an ad, the way back) is not the level's to answer.
+        if (ResultDialog.Instance is { Stage: ResultDialog.State.End, OkButton.SceneObject.ActiveInHierarchy: true } result
+            && LobbyAutoplay.Instance is null && !_Closed)
+        {
+            _Timer += Time.DeltaTime;
+            if (_Timer >= 0.4f)
+            {
+                _Timer = 0f;
+                _Closed = true;
+                Tap(LobbyAutoplay.ScreenPointOf(result.OkButton.SceneObject).AsVector2(), "the result window's OK");
+            }
+            return;
+        }
+        if (LocationAPI.Instance?.GameDialog is not { } dialog || !dialog.IsPlay() || dialog.IsPaused || dialog.TutorialMode)
             return;
         _Timer += Time.DeltaTime;
-        if (_Timer < Interval || !scene.HasUIItems)
+        if (_Timer < Interval)
             return;
         _Timer = 0f;
-        scene.AutoPick();
+        switch (dialog)
+        {
+            case GameMozaicDialog mosaic:
+                MosaicMove(mosaic);
+                break;
+            default:
+                ItemMove(dialog);
+                break;
+        }
+    }
+
+    private static string Point(Vector2 p) => string.Format(CultureInfo.InvariantCulture, "({0:0}, {1:0})", p.X, p.Y);
+
+    private void Tap(Vector2 at, string what)
+    {
+        Log.Info("Autoplay: tap " + what + " at " + Point(at));
+        Moves++;
+        _Gesture.Enqueue((at, false));
+        _Gesture.Enqueue((at, true));
+        _Gesture.Enqueue((at, false));
+    }
+
+    private void Drag(Vector2 from, Vector2 to, string what, int steps = 8)
+    {
+        Log.Info("Autoplay: drag " + what + " from " + Point(from) + " to " + Point(to));
+        Moves++;
+        _Gesture.Enqueue((from, false));
+        _Gesture.Enqueue((from, true));
+        for (var i = 1; i <= steps; i++)
+            _Gesture.Enqueue((Vector2.Lerp(from, to, i / (float)steps), true));
+        _Gesture.Enqueue((to, false));
+    }
+
+    private static (Vector2 At, string What)? GoldGiftTap()
+    {
+        foreach (var panel in SceneManager.LoadedScenes.SelectMany(s => s.GetComponentsInScene<Lobby.LootboxPanel>()))
+        {
+            if (!panel.SceneObject.ActiveInHierarchy || panel.Layouts.FirstOrDefault() is not { SceneObject.ActiveInHierarchy: true } layout)
+                continue;
+            foreach (var (gift, image, name) in new[] { (layout.Gem, layout.GemImage, "gems"), (layout.Coin, layout.CoinImage, "coins"), (layout.Res_1, layout.Res_1_Image, "booster") })
+            {
+                if (gift is { ActiveInHierarchy: true } && image is { RaycastTarget: true })
+                    return (LobbyAutoplay.ScreenPointOf(image.SceneObject).AsVector2(), "the gold gift's " + name);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The controller whose view shows <paramref name="world"/>.</summary>
+    private static WorldController? ControllerOf(GameDialog dialog, HogWorld world) => dialog switch
+    {
+        GameDifferencesDialog d => world == HogScene.Instance?.World2 ? d.Controller2 : d.Controller,
+        GameHogDialog h => h.Layout?.Controller,
+        _ => null,
+    };
+
+    private void ItemMove(GameDialog dialog)
+    {
+        if (HogScene.Instance is not { } scene)
+            return;
+        var held = (dialog as GameHogDialog)?.FirstItem;
+        HogGroup? group = null;
+        HogWorld? world = null;
+        foreach (var item in scene.UIItems)
+        {
+            if (item is null)
+                continue;
+            world = item.World ?? scene.World;
+            if (world is null)
+                continue;
+            // Of a pair, the half not held yet.
+            var name = held is not null && item.PairID == held.GroupID ? (held.Name == item.ID ? item.SecondID : item.ID) : item.ID;
+            if (held is not null && item.PairID != held.GroupID)
+                continue;
+            if (world.TryGetItem(name, out var g) && world.TapPoint(g) is not null)
+            {
+                group = g;
+                break;
+            }
+        }
+        if (group is null || world is null || ControllerOf(dialog, world) is not { CameraWorld: { } camera, RT: { } area } controller)
+        {
+            Log.Warning("Autoplay: nothing to tap");
+            return;
+        }
+        var point = world.TapPoint(group)!.Value;
+        var screen = camera.WorldToScreen(new Vector3(point, 0f));
+        var view = area.GetWorldCorners();
+        const float inset = 24f;
+        var middle = new Vector2((view[0].X + view[2].X) * 0.5f, (view[0].Y + view[2].Y) * 0.5f);
+        if (screen.X < view[0].X + inset || screen.X > view[2].X - inset || screen.Y < view[0].Y + inset || screen.Y > view[2].Y - inset)
+        {
+            Pan(dialog, controller, screen - middle, group.Name);
+            return;
+        }
+        if (controller.IsFlashlight && controller.Flashlight is { } light && !light.InRadius(screen, 1f))
+        {
+            Tap(screen, "to bring the light to " + group.Name);
+            return;
+        }
+        Tap(screen, group.Name);
+    }
+
+    /// <summary>
+    /// Moves the picture by <paramref name="offset"/> screen pixels the other way: a drag, or in the dark (where a
+    /// drag moves the light) a press held at the screen's edge, which scrolls the view.
+    /// </summary>
+    private void Pan(GameDialog dialog, WorldController controller, Vector2 offset, string what)
+    {
+        var area = controller.RT!.GetWorldCorners();
+        var middle = new Vector2((area[0].X + area[2].X) * 0.5f, (area[0].Y + area[2].Y) * 0.5f);
+        if (!(controller.IsFlashlight && HogRules.UseZoom))
+        {
+            var half = new Vector2((area[2].X - area[0].X) * 0.4f, (area[2].Y - area[0].Y) * 0.4f);
+            var d = new Vector2(Math.Clamp(offset.X, -2f * half.X, 2f * half.X), Math.Clamp(offset.Y, -2f * half.Y, 2f * half.Y));
+            Drag(middle + d * 0.5f, middle - d * 0.5f, "the picture towards " + what);
+            return;
+        }
+        var right = offset.X > 0f;
+        // Of two views, the one on the side to scroll to reaches that edge of the screen.
+        if (dialog is GameDifferencesDialog { Controller: { } left, Controller2: { } second })
+            area = (right ? second : left).RT!.GetWorldCorners();
+        var y = Screen.Height * 0.42f;
+        var start = new Vector2(right ? area[2].X - 30f : area[0].X + 30f, y);
+        var edge = new Vector2(right ? Screen.Width - 3f : 3f, y);
+        var frames = (int)Math.Clamp(Math.Abs(offset.X) / (1.6f * Screen.Height) * 60f, 6f, 90f);
+        Log.Info("Autoplay: hold at the screen's " + (right ? "right" : "left") + " edge towards " + what);
+        Moves++;
+        _Gesture.Enqueue((start, false));
+        _Gesture.Enqueue((start, true));
+        for (var i = 1; i <= 4; i++)
+            _Gesture.Enqueue((Vector2.Lerp(start, edge, i / 4f), true));
+        for (var i = 0; i < frames; i++)
+            _Gesture.Enqueue((edge, true));
+        _Gesture.Enqueue((edge, false));
+    }
+
+    private void MosaicMove(GameMozaicDialog mosaic)
+    {
+        if (!mosaic.Shuffled)
+            return;
+        var tiles = mosaic.Tiles.ToList();
+        var tile = tiles.FirstOrDefault(t => !t.IsPlaced && t.Interactable);
+        var target = tile is null ? null : tiles.FirstOrDefault(t => t != tile && t.CurrentIndex == tile.Index && t.Interactable);
+        if (tile is null || target is null)
+            return;
+        Drag(LobbyAutoplay.ScreenPointOf(tile.SceneObject).AsVector2(), LobbyAutoplay.ScreenPointOf(target.SceneObject).AsVector2(),
+            "tile " + tile.Index.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -65,6 +65,7 @@ public static class HogLevelScene
         dialog.Compass = Compass(dialogObject);
 
         ModeScenes.BuildDifferences(canvasObject, cameraWorld, cameraWorld2);
+        ModeScenes.BuildMosaic(canvasObject);
 
         TutorialLayout.BuildLevel(canvasObject);
         FlowWindowsLayout.Build(canvasObject);

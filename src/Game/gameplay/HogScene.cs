@@ -9,6 +9,8 @@ public class HogScene : SceneComponent
 {
     public HogWorld? World;
     public HogWorld? World2;
+    /// <summary>The picture a mosaic level cuts; null when the location has none (the background serves).</summary>
+    public Sprite? MosaicSprite;
     public bool Pairs;
     public HogLocalizationConfig? LocalizationConfig;
 

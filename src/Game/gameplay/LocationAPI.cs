@@ -44,6 +44,7 @@ public class LocationAPI : SceneComponent
         {
             LevelMode.HiddenObject => GameHogDialog.Instance,
             LevelMode.Differences => GameDifferencesDialog.Instance,
+            LevelMode.Mosaic => GameMozaicDialog.Instance,
             _ => null,
         };
         if (_GameDialog is null)

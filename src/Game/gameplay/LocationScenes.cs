@@ -89,6 +89,14 @@ public static class LocationScenes
         scene.LocalizationConfig = captions;
         scene.World = BuildWorld(hog, folder, root, "World", WorldLayer);
         scene.World2 = BuildWorld(hog, folder, root, "World2", WorldLayer2);
+        if (!string.IsNullOrEmpty(hog.Mosaic))
+        {
+            var mosaic = Path.Combine(folder, hog.Mosaic);
+            if (File.Exists(mosaic))
+                scene.MosaicSprite = new Sprite(LoadTexture(mosaic), name: "mosaic");
+            else
+                Log.Error("Mosaic picture not found: " + mosaic);
+        }
         foreach (var g in scene.World.Groups)
         {
             if (g.IsItem && g.Icon is not null)

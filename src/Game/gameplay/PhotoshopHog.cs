@@ -17,6 +17,8 @@ public class PhotoshopHog
     public float PixelsPerUnit = 1;
     public string Background = "";
     public string Preview = "";
+    /// <summary>The whole scene at full size, which a mosaic level cuts into tiles; the background when empty.</summary>
+    public string Mosaic = "";
     public string[] Atlases = [];
     public Group[] Groups = [];
     public List<LocalizedString> Items = [];
