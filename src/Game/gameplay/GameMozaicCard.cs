@@ -29,6 +29,7 @@ public class GameMozaicCard : SceneComponent, IBeginDragHandler, IDragHandler, I
     private Vector3 _DragOffset;
     private bool _TriggerEvent;
     private Tween? _Move;
+    private bool _Moving;
 
     public int Index => _Index;
 
@@ -42,7 +43,7 @@ public class GameMozaicCard : SceneComponent, IBeginDragHandler, IDragHandler, I
 
     public bool IsPlaced => _Index == _CurrentIndex;
 
-    public bool IsMoving => _Move is { IsAlive: true };
+    public bool IsMoving => _Moving || _Move is { IsAlive: true };
 
     public bool IsDragged => _Dragging;
 
@@ -102,6 +103,7 @@ public class GameMozaicCard : SceneComponent, IBeginDragHandler, IDragHandler, I
     public void BeginMove(bool trigger)
     {
         _TriggerEvent = trigger;
+        _Moving = true;
         Interactable = false;
         _Move?.Kill();
         _Move = null;
@@ -117,6 +119,7 @@ public class GameMozaicCard : SceneComponent, IBeginDragHandler, IDragHandler, I
     public bool EndMove(bool raise)
     {
         _Move = null;
+        _Moving = false;
         Interactable = true;
         _OriginPos = RT?.AnchoredPosition ?? _OriginPos;
         if (_CancelDrag)

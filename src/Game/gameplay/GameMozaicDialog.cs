@@ -69,6 +69,9 @@ public class GameMozaicDialog : GameDialog
     /// <summary>True once the shuffle has ended and the tiles take drags.</summary>
     public bool Shuffled => _Shuffled;
 
+    /// <summary>The local position of place <paramref name="index"/> in the field.</summary>
+    public Vector2 PlaceOf(int index) => _Places[index];
+
     /// <summary>The tiles in play.</summary>
     public IEnumerable<GameMozaicCard> Tiles => Cards.Take(_Count);
 
@@ -370,9 +373,9 @@ public class GameMozaicDialog : GameDialog
             var first = moved.EndMove(raise: false);
             var second = other.EndMove(raise: false);
             if (first)
-                PlaceHandler(moved, moved.IsPlaced);
+                moved.CardOnPlaceEvent?.Invoke(moved, moved.IsPlaced);
             if (second)
-                PlaceHandler(other, other.IsPlaced);
+                other.CardOnPlaceEvent?.Invoke(other, other.IsPlaced);
         }).For(this);
     }
 

@@ -97,9 +97,15 @@ internal static class FixtureLocation
         {
             var cam = new SceneObject("CameraWorld");
             cam.AddComponent<Camera>();
-            LocationScenes.Build(r, "");
+            var scene = LocationScenes.Build(r, "");
+            // A painted background only a mosaic level reads; the fixture's other levels draw none.
+            scene.World!.BackSprite ??= new Sprite(Background, pixelsPerUnit: Background.Width / 1536f, name: "background");
         });
     }
+
+    /// <summary>A 64 x 32 picture whose every pixel differs from its neighbours, so each mosaic tile shows its own part.</summary>
+    public static Texture Background { get; } = Texture.FromPixels("fixture-back", 64, 32,
+        [.. Enumerable.Range(0, 64 * 32).Select(i => new Color(i % 64 / 63f, i / 64 / 31f, (i * 7 % 13) / 12f, 1f))]);
 
     public static Camera Camera => SceneManager.GetSceneByName(Name)!.GetComponentsInScene<Camera>()[0];
 
