@@ -6,15 +6,19 @@ namespace Brambleway.Engine.Input;
 /// The player's input as the game reads it each frame. Hosts feed it before the frame runs (the window host from
 /// the mouse and keyboard, the headless host from a test): the left mouse button is the finger, the wheel stands for
 /// pinch zoom, Escape is the back key. Screen positions are pixels with the origin at the lower-left corner.
+/// Every press and release the host submits is kept in order: a frame takes at most one change of the button (and
+/// one back-key press), so a tap whose press and release fell between two frames still goes down in one frame and
+/// up in the next, and several taps in one frame follow in the frames after.
 /// </summary>
 public static class InputState
 {
-    private static Vector2 _NextPosition;
-    private static bool _NextDown;
-    private static bool _NextPresent = true;
+    private const int MaxQueued = 64;
+
+    private readonly record struct Sample(Vector2 Position, bool Down, bool Present);
+
+    private static readonly List<Sample> _Queue = [];
     private static float _NextZoom;
-    private static bool _NextBack;
-    private static bool _LastDown;
+    private static int _NextBack;
 
     /// <summary>Where the pointer is (the mouse even when not pressed).</summary>
     public static Vector2 PointerPosition { get; private set; }
@@ -46,34 +50,52 @@ public static class InputState
     /// <summary>Whether the game wants several touches; on the desktop only a stored flag.</summary>
     public static bool MultiTouchEnabled { get; set; }
 
-    /// <summary>Host side: the pointer's position and button for the next frame.</summary>
+    /// <summary>
+    /// Host side: the pointer's position and button, in the order they happened; the last call gives the state the
+    /// pointer rests in. Moves without a change of the button fold into one.
+    /// </summary>
     public static void SubmitPointer(Vector2 position, bool down, bool present = true)
     {
-        _NextPosition = position;
-        _NextDown = down;
-        _NextPresent = present;
+        var sample = new Sample(position, down, present);
+        var last = _Queue.Count > 0 ? _Queue[^1].Down : IsPointerDown;
+        if (_Queue.Count > 0 && last == down)
+            _Queue[^1] = sample;
+        else if (_Queue.Count < MaxQueued)
+            _Queue.Add(sample);
     }
 
     /// <summary>Host side: adds pinch zoom for the next frame.</summary>
     public static void SubmitZoom(float delta) => _NextZoom += delta;
 
-    /// <summary>Host side: the back key goes down in the next frame.</summary>
-    public static void SubmitBack() => _NextBack = true;
+    /// <summary>Host side: one press of the back key; each press gets a frame of its own.</summary>
+    public static void SubmitBack() => _NextBack = Math.Min(_NextBack + 1, MaxQueued);
 
     /// <summary>Latches what the host submitted; runs first in every frame.</summary>
     internal static void BeginFrame()
     {
-        PointerDelta = _NextPosition - PointerPosition;
-        PointerPosition = _NextPosition;
-        PointerPresent = _NextPresent;
-        IsPointerDown = _NextDown;
-        PointerWentDown = _NextDown && !_LastDown;
-        PointerWentUp = !_NextDown && _LastDown;
-        _LastDown = _NextDown;
+        var position = PointerPosition;
+        var present = PointerPresent;
+        var down = IsPointerDown;
+        var changed = false;
+        // Moves first, then at most one change of the button; later changes wait for the next frames.
+        while (_Queue.Count > 0 && !changed)
+        {
+            var s = _Queue[0];
+            _Queue.RemoveAt(0);
+            changed = s.Down != down;
+            (position, present, down) = (s.Position, s.Present, s.Down);
+        }
+        PointerWentDown = changed && down;
+        PointerWentUp = changed && !down;
+        PointerDelta = position - PointerPosition;
+        PointerPosition = position;
+        PointerPresent = present;
+        IsPointerDown = down;
         ZoomDelta = _NextZoom;
-        BackPressed = _NextBack;
         _NextZoom = 0f;
-        _NextBack = false;
+        BackPressed = _NextBack > 0;
+        if (BackPressed)
+            _NextBack--;
     }
 
     internal static void EndFrame()
@@ -85,11 +107,13 @@ public static class InputState
 
     internal static void Reset()
     {
-        _NextPosition = PointerPosition = PointerDelta = Vector2.Zero;
-        _NextDown = _LastDown = IsPointerDown = PointerWentDown = PointerWentUp = false;
-        _NextPresent = PointerPresent = true;
+        _Queue.Clear();
+        PointerPosition = PointerDelta = Vector2.Zero;
+        IsPointerDown = PointerWentDown = PointerWentUp = false;
+        PointerPresent = true;
         _NextZoom = ZoomDelta = 0f;
-        _NextBack = BackPressed = false;
+        _NextBack = 0;
+        BackPressed = false;
         MultiTouchEnabled = false;
     }
 }

@@ -25,6 +25,7 @@ public static unsafe class RaylibFonts
     /// <summary>Makes <see cref="FontAsset.Load"/> use raylib.</summary>
     public static void Install()
     {
+        RaylibLog.Install();
         FontAsset.Loader = Load;
         FontAsset.ReleaseNative = Release;
     }

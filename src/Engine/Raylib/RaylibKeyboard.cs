@@ -1,29 +1,49 @@
+using Brambleway.Engine.Input;
 using Brambleway.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Brambleway.Engine.RaylibBackend;
 
-/// <summary>Hands raylib's typed characters and editing keys to <see cref="Keyboard"/>.</summary>
+/// <summary>
+/// Hands raylib's typed characters, editing keys and the back key to the engine. Presses are read from raylib's
+/// queue of pressed keys, which keeps a key whose press and release fell between two frames; the key's state alone
+/// would have missed it.
+/// </summary>
 internal static class RaylibKeyboard
 {
+    private static readonly (KeyboardKey Key, EditKey Edit)[] EditKeys =
+    [
+        (KeyboardKey.Backspace, EditKey.Backspace), (KeyboardKey.Delete, EditKey.Delete), (KeyboardKey.Enter, EditKey.Enter),
+        (KeyboardKey.KpEnter, EditKey.Enter), (KeyboardKey.Left, EditKey.Left), (KeyboardKey.Right, EditKey.Right),
+        (KeyboardKey.Home, EditKey.Home), (KeyboardKey.End, EditKey.End),
+    ];
+
     public static void Feed()
     {
         for (var c = RL.GetCharPressed(); c > 0; c = RL.GetCharPressed())
             Keyboard.Type(char.ConvertFromUtf32(c));
-        Key(KeyboardKey.Backspace, EditKey.Backspace);
-        Key(KeyboardKey.Delete, EditKey.Delete);
-        Key(KeyboardKey.Enter, EditKey.Enter);
-        Key(KeyboardKey.KpEnter, EditKey.Enter);
-        Key(KeyboardKey.Left, EditKey.Left);
-        Key(KeyboardKey.Right, EditKey.Right);
-        Key(KeyboardKey.Home, EditKey.Home);
-        Key(KeyboardKey.End, EditKey.End);
+        for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
+        {
+            if (k == KeyboardKey.Escape)
+                InputState.SubmitBack();
+            else if (Edit(k) is { } edit)
+                Keyboard.Press(edit);
+        }
+        foreach (var (key, edit) in EditKeys)
+        {
+            if (RL.IsKeyPressedRepeat(key))
+                Keyboard.Press(edit);
+        }
     }
 
-    private static void Key(KeyboardKey key, EditKey edit)
+    private static EditKey? Edit(KeyboardKey key)
     {
-        if (RL.IsKeyPressed(key) || RL.IsKeyPressedRepeat(key))
-            Keyboard.Press(edit);
+        foreach (var (k, edit) in EditKeys)
+        {
+            if (k == key)
+                return edit;
+        }
+        return null;
     }
 }

@@ -24,6 +24,7 @@ public static unsafe class RaylibTextures
     /// <summary>Makes <see cref="Texture.Load"/> and <see cref="PixelImage.Load"/> use raylib.</summary>
     public static void Install()
     {
+        RaylibLog.Install();
         Texture.Loader = Load;
         PixelImage.Loader = LoadPixels;
     }

@@ -13,7 +13,7 @@ namespace Brambleway.Engine.RaylibBackend;
 /// the finger, the wheel stands for pinch zoom, Escape is the back key, and losing focus or minimising pauses the
 /// application.
 /// </summary>
-public sealed class WindowHost : IGameHost, IDisposable
+public sealed unsafe class WindowHost : IGameHost, IDisposable
 {
     private readonly DrawList _List = new();
     private bool _Open;
@@ -22,7 +22,9 @@ public sealed class WindowHost : IGameHost, IDisposable
 
     public WindowHost(int width, int height, string title = "Brambleway")
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (WhyNoDisplay() is { } reason)
+            throw new InvalidOperationException($"The window cannot open: {reason}");
+        RaylibLog.Install();
         RL.SetConfigFlags(ConfigFlags.VSyncHint);
         RL.InitWindow(width, height, title);
         _Open = RL.IsWindowReady();
@@ -32,6 +34,7 @@ public sealed class WindowHost : IGameHost, IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(App.TargetFrameRate);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        MouseButtonHook.TryInstall();
         MainThread.Bind();
         App.UrlOpener ??= OpenInBrowser;
     }
@@ -48,9 +51,41 @@ public sealed class WindowHost : IGameHost, IDisposable
     /// <summary>Time of the last frame's engine work (steps, layout, draw list) and of its submission, in milliseconds.</summary>
     public (double Engine, double Submit) LastFrameMs { get; private set; }
 
-    /// <summary>True when a window can be opened here (a display is set on Linux).</summary>
-    public static bool DisplayAvailable =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a window can be opened here: on Linux the X display named by DISPLAY answers.</summary>
+    public static bool DisplayAvailable => WhyNoDisplay() is null;
+
+    /// <summary>
+    /// Null when a window can open, else why not, in one line. Raylib goes on after its window system failed to
+    /// start and then crashes, so the display is asked first.
+    /// </summary>
+    public static string? WhyNoDisplay() => (_NoDisplay ??= ProbeDisplay() ?? "") is { Length: > 0 } why ? why : null;
+
+    private static string? _NoDisplay;
+
+    private static string? ProbeDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+            return "no display: DISPLAY is not set (run under a desktop session or xvfb-run)";
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11))
+            return "no display: the X11 client library (libX11.so.6) is not installed";
+        try
+        {
+            var open = (delegate* unmanaged[Cdecl]<nint, nint>)System.Runtime.InteropServices.NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var close = (delegate* unmanaged[Cdecl]<nint, int>)System.Runtime.InteropServices.NativeLibrary.GetExport(x11, "XCloseDisplay");
+            var display = open(0);
+            if (display == 0)
+                return $"no display: the X display {name} cannot be reached";
+            close(display);
+            return null;
+        }
+        catch (EntryPointNotFoundException e)
+        {
+            return $"no display: {e.Message}";
+        }
+    }
 
     public void StepFrame() => StepFrame(saveScreenshot: false);
 
@@ -137,6 +172,7 @@ public sealed class WindowHost : IGameHost, IDisposable
         _Open = false;
         Audio.AudioSystem.Use(null);
         RaylibAudioDevice.Close();
+        MouseButtonHook.Closed();
         RL.CloseWindow();
     }
 
@@ -164,20 +200,26 @@ public sealed class WindowHost : IGameHost, IDisposable
     }
 
     private bool _HadFocus;
+    private readonly List<(Vector2 Position, bool Down)> _Buttons = [];
 
     private void FeedInput()
     {
         var m = RL.GetMousePosition();
         var h = RL.GetScreenHeight();
         var inside = m.X >= 0 && m.Y >= 0 && m.X < RL.GetScreenWidth() && m.Y < h;
+        _Buttons.Clear();
+        MouseButtonHook.Drain(_Buttons);
         if (!InputState.Scripted)
+        {
+            // Every press and release in the order they came, then the state the button rests in.
+            foreach (var (at, down) in _Buttons)
+                InputState.SubmitPointer(new Vector2(at.X, h - at.Y), down);
             InputState.SubmitPointer(new Vector2(m.X, h - m.Y), RL.IsMouseButtonDown(MouseButton.Left), inside || RL.IsMouseButtonDown(MouseButton.Left));
+        }
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f)
             InputState.SubmitZoom(wheel);
         RaylibKeyboard.Feed();
-        if (RL.IsKeyPressed(KeyboardKey.Escape))
-            InputState.SubmitBack();
         // A display without a window manager never gives the window focus; only a focus once held can be lost.
         var focused = RL.IsWindowFocused();
         _HadFocus |= focused;
@@ -189,7 +231,7 @@ public sealed class WindowHost : IGameHost, IDisposable
         }
     }
 
-    private unsafe void SaveScreenshot()
+    private void SaveScreenshot()
     {
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();

@@ -30,8 +30,10 @@ public sealed class GameBootTests
         var dir = Directory.CreateTempSubdirectory("brambleway-run").FullName;
         try
         {
-            var (code, _, err) = ChildProcess.Run("Brambleway", ["--headless", "--frames", "120", "--data-dir", dir, "--seed", "3"], TimeSpan.FromSeconds(60));
+            var (code, output, err) = ChildProcess.Run("Brambleway", ["--headless", "--frames", "120", "--data-dir", dir, "--seed", "3"], TimeSpan.FromSeconds(60));
             Assert.True(code == 0, err);
+            // The drawing library's own information lines (each file and picture it loads) stay out of the console.
+            Assert.DoesNotContain("INFO:", output + err);
             var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
             Assert.Contains("[info] Scene loaded: Startup", log);
             Assert.Contains("[info] Quit", log);
@@ -53,6 +55,30 @@ public sealed class GameBootTests
         var (code, _, err) = ChildProcess.Run("Brambleway", args, TimeSpan.FromSeconds(60));
         Assert.Equal(2, code);
         Assert.Contains("Usage: Brambleway", err);
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":4093", "the X display :4093 cannot be reached")]
+    public void A_window_run_without_a_reachable_display_exits_with_1_and_one_clear_line(string? display, string why)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var dir = Directory.CreateTempSubdirectory("brambleway-run").FullName;
+        try
+        {
+            var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+            var (code, output, err) = ChildProcess.Run("Brambleway", ["--frames", "5", "--data-dir", dir], TimeSpan.FromSeconds(60), environment);
+            Assert.Equal(1, code);
+            var lines = (output + err).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var line = Assert.Single(lines);
+            Assert.StartsWith("[error] The window cannot open: no display: ", line);
+            Assert.Contains(why, line);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -169,6 +169,88 @@ public sealed class WindowTests : IDisposable
         Assert.Empty(_Errors);
     }
 
+    [SkippableTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Quick_taps_and_back_keys_sent_by_the_window_system_between_two_frames_all_arrive(int taps)
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        Skip.IfNot(System.Runtime.InteropServices.NativeLibrary.TryLoad("libXtst.so.6", out _), "the X test extension's library is not installed");
+        using var host = new WindowHost(320, 240);
+        var canvas = new SceneObject("Canvas", rect: true);
+        canvas.AddComponent<Brambleway.Engine.Layout.Canvas>();
+        canvas.AddComponent<UIRaycaster>();
+        var o = new SceneObject("Button", canvas, rect: true);
+        o.RectTransform!.SizeDelta = new Vector2(300, 300);
+        o.AddComponent<TestGraphic>();
+        var clicks = 0;
+        o.AddComponent<Brambleway.Engine.UI.Button>().Clicked += () => clicks++;
+        var backs = 0;
+        new SceneObject("Back").AddComponent<BackCounter>().Pressed = () => backs++;
+        host.MovePointer(new Vector2(160, 120));
+        host.StepFrame(); host.StepFrame();
+
+        var display = X.XOpenDisplay(0);
+        Assert.NotEqual(0, display);
+        try
+        {
+            var escape = X.XKeysymToKeycode(display, 0xff1b);
+            for (var i = 0; i < taps; i++)
+            {
+                X.XTestFakeButtonEvent(display, 1, 1, 0);
+                X.XTestFakeButtonEvent(display, 1, 0, 0);
+                // The window system reads a release and a press of one key within 20 ms as a held key's repeat.
+                X.XTestFakeKeyEvent(display, escape, 1, 25);
+                X.XTestFakeKeyEvent(display, escape, 0, 0);
+            }
+            X.XSync(display, 0);
+        }
+        finally
+        {
+            X.XCloseDisplay(display);
+        }
+        for (var i = 0; i < 4 * taps + 6 && (clicks < taps || backs < taps); i++)
+        {
+            host.StepFrame();
+            Thread.Sleep(5);
+        }
+        Assert.Equal((taps, taps), (clicks, backs));
+        Assert.Empty(_Errors);
+    }
+
+    /// <summary>The X server's test extension: presses and releases as the window system sends them.</summary>
+    private static class X
+    {
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern nint XOpenDisplay(nint name);
+
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern int XCloseDisplay(nint display);
+
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern int XSync(nint display, int discard);
+
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern byte XKeysymToKeycode(nint display, nuint keysym);
+
+        [System.Runtime.InteropServices.DllImport("libXtst.so.6")]
+        public static extern int XTestFakeButtonEvent(nint display, uint button, int press, nuint delay);
+
+        [System.Runtime.InteropServices.DllImport("libXtst.so.6")]
+        public static extern int XTestFakeKeyEvent(nint display, uint keycode, int press, nuint delay);
+    }
+
+    private sealed class BackCounter : SceneComponent
+    {
+        public Action? Pressed;
+
+        protected override void Step()
+        {
+            if (InputState.BackPressed)
+                Pressed?.Invoke();
+        }
+    }
+
     private static void AssertColor(PixelImage image, int x, int y, Color expected)
     {
         var c = image[x, y];

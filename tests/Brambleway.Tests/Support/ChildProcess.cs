@@ -8,7 +8,8 @@ public static class ChildProcess
     /// <summary>The dotnet host running the tests.</summary>
     public static string DotnetHost => Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
 
-    public static Process Start(string assemblyName, IEnumerable<string> args, bool redirect = true)
+    /// <summary>Starts the assembly; <paramref name="environment"/> sets (or, with a null value, removes) variables for it.</summary>
+    public static Process Start(string assemblyName, IEnumerable<string> args, bool redirect = true, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var psi = new ProcessStartInfo(DotnetHost)
         {
@@ -19,13 +20,20 @@ public static class ChildProcess
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assemblyName + ".dll"));
         foreach (var a in args)
             psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                psi.Environment.Remove(name);
+            else
+                psi.Environment[name] = value;
+        }
         return Process.Start(psi) ?? throw new InvalidOperationException("Could not start " + assemblyName);
     }
 
     /// <summary>Runs to its end (at most <paramref name="timeout"/>) and returns the exit code and both outputs.</summary>
-    public static (int Code, string Out, string Err) Run(string assemblyName, IEnumerable<string> args, TimeSpan timeout)
+    public static (int Code, string Out, string Err) Run(string assemblyName, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        using var p = Start(assemblyName, args);
+        using var p = Start(assemblyName, args, environment: environment);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
