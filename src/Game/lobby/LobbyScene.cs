@@ -298,6 +298,7 @@ public static class LobbyScene
             Tile(parent, name, caption, y, color, () => { }).SceneObject.AddComponent<T>();
 
         lobby.FortuneButton = Feature<UIFortuneButton>(left.SceneObject, "Fortune", "Wheel", 210f, Color.FromBytes(200, 90, 150));
+        (lobby.FortuneButton.Timer, lobby.FortuneButton.Notification) = Countdown(lobby.FortuneButton.SceneObject);
         lobby.BonusButton = Feature<UIBonusButton>(left.SceneObject, "Bonus", "Gift", 120f, Color.FromBytes(220, 110, 60));
         (lobby.BonusButton.Timer, lobby.BonusButton.Notification) = Countdown(lobby.BonusButton.SceneObject);
         lobby.TaskButton = Feature<UITaskButton>(left.SceneObject, "Tasks", "Missions", 30f, Color.FromBytes(90, 140, 210));
@@ -478,7 +479,6 @@ public static class LobbyScene
         foreach (var later in new Func<SceneObject, SceneComponent>[]
         {
             o => o.AddComponent<OptionsDialog>(), o => o.AddComponent<SaleDialog>(),
-            o => o.AddComponent<FortuneDialog>(),
             o => o.AddComponent<CollectionDialog>(), o => o.AddComponent<FindPetDialog>(), o => o.AddComponent<SubscriptionDialog>(),
         })
         {
@@ -486,6 +486,7 @@ public static class LobbyScene
             o.Name = later(o).GetType().Name;
         }
         RewardsLayout.Bonus(canvas);
+        FortuneLayout.Build(canvas);
         TasksLayout.Build(canvas);
         RewardsLayout.Award(canvas);
         TutorialLayout.BuildLobby(canvas);

@@ -116,7 +116,7 @@ public static class RewardsLayout
     {
         var holder = WindowFactory.Part(canvas, "AwardTemplates", Vector2.Zero, Vector2.Zero).SceneObject;
         holder.SetActive(false);
-        var o = WindowFactory.Part(holder, "Award", new Vector2(320f, 80f), Vector2.Zero).SceneObject;
+        var o = WindowFactory.Part(holder, "AwardTemplate", new Vector2(320f, 80f), Vector2.Zero).SceneObject;
         var caption = o.AddComponent<UIText>();
         caption.FontSize = 48f;
         caption.Color = Skin.Colors.Gold;

@@ -1,32 +1,17 @@
 namespace Brambleway.Game.Lobby;
 
 /// <summary>The lobby's button of the daily gift: the countdown, or a marker while the gift is ready.</summary>
-public class UIBonusButton : LobbyFeatureButton
+public class UIBonusButton : LobbyCountdownButton
 {
-    public UIText? Timer;
-    public SceneObject? Notification;
+    protected override int Seconds => Profile.Data.NextBonusTimer;
 
-    private bool _Subscribed;
-
-    public override void Show()
+    protected override void Follow(Action<int> handler, bool on)
     {
-        base.Show();
-        Setup(Profile.Data.NextBonusTimer);
-        if (!_Subscribed)
-        {
-            _Subscribed = true;
-            Profile.ChangedBonusTimerEvent += Setup;
-        }
+        if (on)
+            Profile.ChangedBonusTimerEvent += handler;
+        else
+            Profile.ChangedBonusTimerEvent -= handler;
     }
-
-    protected override void OnDisable()
-    {
-        if (_Subscribed)
-            Profile.ChangedBonusTimerEvent -= Setup;
-        _Subscribed = false;
-    }
-
-    public void Setup(int seconds) => LobbyCountdown.Show(Timer, Notification, seconds);
 
     protected override void Open()
     {

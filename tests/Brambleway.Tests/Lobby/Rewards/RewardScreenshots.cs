@@ -1,6 +1,7 @@
 using Brambleway.Engine.RaylibBackend;
 using Brambleway.Game.Data;
 using Brambleway.Game.Lobby;
+using Brambleway.Game.Shell;
 using Brambleway.Game.UI;
 
 namespace Brambleway.Tests.Lobby.Rewards;
@@ -67,5 +68,32 @@ public class RewardScreenshots : LobbyTest
         EnterLobby(() => WinLevels(8, 2));
         AwardDialog.Instance!.Show("Congratulations!", "Claim", "Next free spin in 30min", PeravinResourceName.Coin, 5, null);
         Frames(host, 30);
+    });
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void WheelInvitesASpin(int w, int h) => Shoot("wheel", w, h, host =>
+    {
+        EnterLobby(() => WinLevels(8, 2));
+        FortuneDialog.Instance!.Show();
+        Frames(host, 40);
+    });
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void WheelStoppedWithItsAward(int w, int h) => Shoot("wheel_award", w, h, host =>
+    {
+        Globals.AllowAds = false;
+        EnterLobby(() => WinLevels(8, 2));
+        FortuneDialog.Instance!.Show();
+        Frames(host, 30);
+        FortuneDialog.Instance.OnRotate();
+        var wheel = FortuneDialog.Instance.Wheel!;
+        wheel.Rotate(350f, 35f, 0f);
+        while (wheel.IsRotating)
+            host.StepFrame();
+        Frames(host, 40);
     });
 }
