@@ -15,7 +15,9 @@ internal static class Program
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(LaunchOptions.Usage + "  --consent accept      answer the consent flow with accept at once (screenshots)\n"
                 + "  --dev                 a developer's run: frame counter, test buttons, log viewer, backend console; no analytics\n"
-                + "  --autoplay N          play N levels by itself through the lobby's windows, then quit");
+                + "  --autoplay N          play N levels by itself through the lobby's windows, then quit\n"
+                + "  --backend URL         the backend's base address: https://, or http:// to this machine\n"
+                + "  --bind facebook|google  once the lobby opens, bind the profile as the options window does");
             return 2;
         }
         if (!Lobby.LobbyAutoplay.TakeOption(rest, out error))
@@ -99,6 +101,6 @@ internal static class Program
             consent = ConsentMode.Accept;
             i++;
         }
-        return true;
+        return Backend.BackendSettings.TakeOption(rest, out error) && Backend.ProfileManager.TakeBindOption(rest, out error);
     }
 }

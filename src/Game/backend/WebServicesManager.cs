@@ -1,8 +1,8 @@
 namespace Brambleway.Game.Backend;
 
 /// <summary>
-/// Holds the backend's service clients for the whole run. Lifecycle: wake (instance, never cleared; the clients
-/// are made on the same object).
+/// Holds the backend's service clients for the whole run. Lifecycle: wake (instance, never cleared; the clients are
+/// found on the same object, or made there).
 /// </summary>
 public class WebServicesManager : SceneComponent
 {
@@ -16,7 +16,13 @@ public class WebServicesManager : SceneComponent
     /// <summary>The test segment, sent as "x-ab-segment" with every request.</summary>
     public static string Segment { get; set; } = "";
 
-    public UserServiceApiProvider UserService => _userService ??= SceneObject.GetComponent<UserServiceApiProvider>() ?? SceneObject.AddComponent<UserServiceApiProvider>();
+    public UserServiceApiProvider UserService => _userService!;
 
-    protected override void Wake() => Instance = this;
+    protected override void Wake()
+    {
+        Instance = this;
+        _userService = Client<UserServiceApiProvider>();
+    }
+
+    private T Client<T>() where T : SceneComponent, new() => SceneObject.GetComponent<T>() ?? SceneObject.AddComponent<T>();
 }

@@ -76,6 +76,7 @@ public static class ServicesSetup
         AdsConfig.rewardedAdUnitId = settings.GetValueOrDefault("RewardedAdUnitId", AdsConfig.rewardedAdUnitId);
         NativeShare.ChooserTitle = settings.GetValueOrDefault("ShareChooserTitle", NativeShare.ChooserTitle);
         FacebookManager.PictureHost = settings.GetValueOrDefault("FacebookPictureHost", "");
+        Backend.BackendSettings.Configure(settings);
 
         AnalyticsManager.EngineAnalytics = new JournalEngineAnalytics(journal);
         AppMetricaManager.Service = new JournalProductAnalytics(journal);

@@ -10,21 +10,27 @@ namespace Brambleway.Tests.Backend;
 public sealed class AccountSurfaceTests : ServicesTest
 {
     [Fact]
-    public void Without_a_backend_a_binding_answers_its_error_at_once()
+    public void Without_a_backend_a_binding_answers_its_error_once_the_sign_in_is_done()
     {
+        FacebookManager.Sdk = new Platform.SignIn.LocalFacebookSdk(new Platform.SignIn.AutoSignInPrompt("Alice"), Journal);
+        Make<FacebookManager>().Initialize();
+        Make<WebServicesManager>();
         var manager = Make<ProfileManager>();
+        Step();
         var answers = new List<(string?, UserDTO?)>();
         void Heard(string? error, UserDTO? user) => answers.Add((error, user));
         ProfileManager.BindFacebookEvent += Heard;
         try
         {
             manager.BindFacebook();
+            Step(2);
         }
         finally
         {
             ProfileManager.BindFacebookEvent -= Heard;
         }
         Assert.Equal([(ProfileManager.NoBackend, null)], answers);
+        Assert.Equal(SocialNetworkType.None, Profile.Data.SocialNetworkType);
     }
 
     [Fact]

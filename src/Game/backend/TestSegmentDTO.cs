@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Backend;
+
+/// <summary>The user's test segment.</summary>
+public class TestSegmentDTO
+{
+    public string? segment;
+}

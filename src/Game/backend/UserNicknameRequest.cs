@@ -1,0 +1,7 @@
+namespace Brambleway.Game.Backend;
+
+/// <summary>The player's own nickname.</summary>
+public class UserNicknameRequest
+{
+    public string? nickname;
+}
