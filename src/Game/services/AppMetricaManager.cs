@@ -110,6 +110,8 @@ public class AppMetricaManager : SceneComponent
         Profile.ResistorChangedEvent += ResistorChangedHandler;
         Profile.MaxMultiplierChangedEvent += MaxMultiplierChangedHandler;
         CustomAnalytics.LogEvent += LogHandler;
+        Backend.ProfileManager.BindFacebookEvent += OnFacebookBound;
+        Backend.ProfileManager.BindGoogleEvent += OnGoogleBound;
         BillingManager.VerifiedPurchaseEvent += OnVerifiedPurchase;
     }
 
@@ -131,6 +133,8 @@ public class AppMetricaManager : SceneComponent
         Profile.ResistorChangedEvent -= ResistorChangedHandler;
         Profile.MaxMultiplierChangedEvent -= MaxMultiplierChangedHandler;
         CustomAnalytics.LogEvent -= LogHandler;
+        Backend.ProfileManager.BindFacebookEvent -= OnFacebookBound;
+        Backend.ProfileManager.BindGoogleEvent -= OnGoogleBound;
         BillingManager.VerifiedPurchaseEvent -= OnVerifiedPurchase;
     }
 
@@ -174,16 +178,16 @@ public class AppMetricaManager : SceneComponent
     }
 
     /// <summary>A backend binding answered: an empty error reports the account.</summary>
-    public void OnFacebookBound(string? error, string? userId, string? region) => OnBound(error, userId, region, "FB");
+    public void OnFacebookBound(string? error, Backend.UserDTO? user) => OnBound(error, user, "FB");
 
-    public void OnGoogleBound(string? error, string? userId, string? region) => OnBound(error, userId, region, "GP");
+    public void OnGoogleBound(string? error, Backend.UserDTO? user) => OnBound(error, user, "GP");
 
-    private static void OnBound(string? error, string? userId, string? region, string social)
+    private static void OnBound(string? error, Backend.UserDTO? user, string social)
     {
-        if (!string.IsNullOrEmpty(error))
+        if (!string.IsNullOrEmpty(error) || user is null)
             return;
-        ReportUserProfileUpdate(ProfileAttribute.ProfileId, userId ?? "");
-        ReportUserProfileUpdate(ProfileAttribute.Region, region ?? "");
+        ReportUserProfileUpdate(ProfileAttribute.ProfileId, user.id ?? "");
+        ReportUserProfileUpdate(ProfileAttribute.Region, user.region ?? "");
         ReportUserProfileUpdate(ProfileAttribute.Social, social);
     }
 
