@@ -60,6 +60,9 @@ public class AutoPicker : SceneComponent
             case GameMozaicDialog mosaic:
                 MosaicMove(mosaic);
                 break;
+            case GameCardsDialog cards:
+                CardsMove(cards);
+                break;
             default:
                 ItemMove(dialog);
                 break;
@@ -203,5 +206,17 @@ public class AutoPicker : SceneComponent
             return;
         Drag(LobbyAutoplay.ScreenPointOf(tile.SceneObject).AsVector2(), LobbyAutoplay.ScreenPointOf(target.SceneObject).AsVector2(),
             "tile " + tile.Index.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A free card with a free partner, or the partner of the card face up.</summary>
+    private void CardsMove(GameCardsDialog cards)
+    {
+        var dealt = cards.Dealt.Where(c => c.SceneObject.ActiveSelf).ToList();
+        var card = cards.FirstCard is { } first
+            ? dealt.FirstOrDefault(c => c != first && c.Index == first.Index && c.Interactable)
+            : dealt.FirstOrDefault(c => c.Interactable && dealt.Any(o => o != c && o.Index == c.Index && o.Interactable));
+        if (card is null)
+            return;
+        Tap(card.ScreenPoint, "card " + card.Index.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -66,6 +66,7 @@ public static class HogLevelScene
 
         ModeScenes.BuildDifferences(canvasObject, cameraWorld, cameraWorld2);
         ModeScenes.BuildMosaic(canvasObject);
+        ModeScenes.BuildCards(canvasObject);
 
         TutorialLayout.BuildLevel(canvasObject);
         FlowWindowsLayout.Build(canvasObject);

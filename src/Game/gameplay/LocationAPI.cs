@@ -45,6 +45,7 @@ public class LocationAPI : SceneComponent
             LevelMode.HiddenObject => GameHogDialog.Instance,
             LevelMode.Differences => GameDifferencesDialog.Instance,
             LevelMode.Mosaic => GameMozaicDialog.Instance,
+            LevelMode.Cards => GameCardsDialog.Instance,
             _ => null,
         };
         if (_GameDialog is null)

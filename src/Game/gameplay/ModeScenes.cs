@@ -155,25 +155,143 @@ public static class ModeScenes
         return image;
     }
 
-    private static GameMozaicLayout MosaicLayout(string name, SceneObject parent, bool wide)
+    /// <summary>The task's text over the count of what is left, in the HUD's bar or column.</summary>
+    private static (Label Description, Label Caption, Label Value) TaskCounter(SceneObject panel, string valueName, bool wide)
     {
-        var o = Rect(name, parent);
-        o.RectTransform!.Stretch();
-        var layout = o.AddComponent<GameMozaicLayout>();
-        var panel = Hud(o, layout, wide);
         var counter = Rect("Counter", panel);
         if (wide)
             Place(counter, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(230f, 220f));
         else
             Place(counter, new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(380f, 140f));
-        layout.Description = Text("Description", counter, 26f, Ink);
-        layout.Description.WordWrap = true;
-        layout.RemainingCaption = Text("RemainingCaption", counter, 26f, Ink);
-        layout.RemainingValue = Text("RemainingValue", counter, 44f, Skin.Colors.OrangeDark);
-        Place(layout.Description, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(wide ? 220f : 380f, 70f));
-        Place(layout.RemainingCaption, new Vector2(0.5f, 0f), new Vector2(wide ? 0f : -40f, wide ? 70f : 30f), new Vector2(220f, 44f));
-        Place(layout.RemainingValue, new Vector2(0.5f, 0f), new Vector2(wide ? 0f : 110f, wide ? 24f : 30f), new Vector2(90f, 56f));
+        var description = Text("Description", counter, 26f, Ink);
+        description.WordWrap = true;
+        var caption = Text("RemainingCaption", counter, 26f, Ink);
+        var value = Text(valueName, counter, 44f, Skin.Colors.OrangeDark);
+        Place(description, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(wide ? 220f : 380f, 70f));
+        Place(caption, new Vector2(0.5f, 0f), new Vector2(wide ? 0f : -40f, wide ? 70f : 30f), new Vector2(220f, 44f));
+        Place(value, new Vector2(0.5f, 0f), new Vector2(wide ? 0f : 110f, wide ? 24f : 30f), new Vector2(90f, 56f));
+        return (description, caption, value);
+    }
+
+    private static GameMozaicLayout MosaicLayout(string name, SceneObject parent, bool wide)
+    {
+        var o = Rect(name, parent);
+        o.RectTransform!.Stretch();
+        var layout = o.AddComponent<GameMozaicLayout>();
+        (layout.Description, layout.RemainingCaption, layout.RemainingValue) = TaskCounter(Hud(o, layout, wide), "RemainingValue", wide);
         layout.Anim = HudAnim(o, wide);
         return layout;
+    }
+
+    /// <summary>Cards in the pool: the largest grid, 4 x 9.</summary>
+    public const int CardsPool = 36;
+
+    /// <summary>How long a card takes to turn over.</summary>
+    public const float CardTurnTime = 0.3f;
+
+    public static GameCardsDialog BuildCards(SceneObject canvas)
+    {
+        var o = Rect("GameCardsDialog", canvas);
+        o.RectTransform!.Stretch();
+        var dialog = o.AddComponent<GameCardsDialog>();
+        var panel = Rect("CardsPanel", o);
+        panel.RectTransform!.Stretch();
+        dialog.CardsPanelRT = panel.RectTransform;
+        dialog.Sprites = [.. Enumerable.Range(1, CardsPool / 2).Select(i => CardPicture($"card_{i:00}"))];
+        var back = CardPicture("back");
+        dialog.Cards = [.. Enumerable.Range(0, CardsPool).Select(i => Card(panel, i, dialog.CardSizeX, dialog.CardSizeY, back))];
+
+        dialog.NormalScreenLayout = CardsLayout("NormalScreenLayout", o, wide: false);
+        dialog.WideScreenLayout = CardsLayout("WideScreenLayout", o, wide: true);
+        var right = Rect("RightPanelBack", o).RectTransform!;
+        right.SetAnchors(new Vector2(1f, 0f), Vector2.One);
+        right.SizeDelta = new Vector2(WidePanelWidth, 0f);
+        dialog.RightPanelBack = right;
+        var bottom = Rect("BottomPanelBack", o).RectTransform!;
+        bottom.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        bottom.SizeDelta = new Vector2(0f, NormalBarHeight);
+        dialog.BottomPanelBack = bottom;
+        dialog.Compass = CardsCompass(o);
+        return dialog;
+    }
+
+    private static Sprite? CardPicture(string name) =>
+        Texture.Loader is null ? null : Sprite.Load(Path.Combine(App.ContentPath, "pictures", "cards", name + ".png"));
+
+    private static GameCardsCard Card(SceneObject panel, int index, float width, float height, Sprite? backPicture)
+    {
+        var o = Rect("Card" + index, panel);
+        Place(o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
+        var card = o.AddComponent<GameCardsCard>();
+        card.RT = o.RectTransform;
+        var graphic = o.AddComponent<EmptyGraphics>();
+        card.Button = o.AddComponent<Button>();
+        card.Button.TargetGraphic = graphic;
+
+        // A little inside the card's cell, so neighbours show a gap.
+        var front = Rect("FrontPanel", o);
+        front.RectTransform!.Stretch(5f);
+        var face = front.AddComponent<Image>();
+        face.Sprite = Skin.Inset;
+        face.Type = ImageType.Sliced;
+        face.RaycastTarget = false;
+        var icon = Rect("Icon", front);
+        icon.RectTransform!.Stretch(16f);
+        card.Icon = icon.AddComponent<Image>();
+        card.Icon.PreserveAspect = true;
+        card.Icon.RaycastTarget = false;
+        card.FrontPanel = front;
+
+        var backPanel = Rect("BackPanel", o);
+        backPanel.RectTransform!.Stretch(5f);
+        var backImage = backPanel.AddComponent<Image>();
+        backImage.Sprite = backPicture ?? Skin.Button(Skin.ButtonStyle.Blue);
+        backImage.Type = backPicture is null ? ImageType.Sliced : ImageType.Simple;
+        backImage.RaycastTarget = false;
+        var highlight = Rect("BackPanelHighlight", backPanel);
+        highlight.RectTransform!.Stretch(-4f);
+        card.BackPanelHighlight = highlight.AddComponent<Image>();
+        card.BackPanelHighlight.Sprite = Skin.Badge;
+        card.BackPanelHighlight.Type = ImageType.Sliced;
+        card.BackPanelHighlight.RaycastTarget = false;
+        highlight.SetActive(false);
+        card.BackPanel = backPanel;
+
+        card.Anim = WindowFactory.Animation(o, "Turn", CardTurnTime, card.Pose);
+        card.Anim.BackwardSpeed = -1f;
+        card.Pose(0f);
+        o.SetActive(false);
+        return card;
+    }
+
+    private static GameCardsLayout CardsLayout(string name, SceneObject parent, bool wide)
+    {
+        var o = Rect(name, parent);
+        o.RectTransform!.Stretch();
+        var layout = o.AddComponent<GameCardsLayout>();
+        (layout.Description, layout.RemainingCaption, layout.Remaining) = TaskCounter(Hud(o, layout, wide), "Remaining", wide);
+        // The preview's countdown, large over the middle of the cards.
+        layout.showCardTimer = Text("ShowCardTimer", o, 120f, Skin.Colors.Gold);
+        Place(layout.showCardTimer, new Vector2(0.5f, 0.5f), new Vector2(wide ? -WidePanelWidth * 0.5f : 0f, wide ? 0f : NormalBarHeight * 0.5f), new Vector2(240f, 160f));
+        layout.showCardTimer.RaycastTarget = false;
+        layout.Anim = HudAnim(o, wide);
+        return layout;
+    }
+
+    private static UICompassCard CardsCompass(SceneObject parent)
+    {
+        var o = Rect("CompassCard", parent);
+        o.RectTransform!.SizeDelta = new Vector2(120f, 120f);
+        o.AddComponent<Image>().Sprite = Icon(PeravinResourceName.Compass) ?? Skin.Dot;
+        var compass = o.AddComponent<UICompassCard>();
+        compass.RT = o.RectTransform;
+        var arrow = Rect("Arrow", o);
+        arrow.RectTransform!.SizeDelta = new Vector2(48f, 48f);
+        compass.Arrow = arrow.AddComponent<Image>();
+        compass.Arrow.Sprite = Skin.Arrow;
+        compass.ArrowTM = arrow.RectTransform;
+        compass.CanvasGroup = o.AddComponent<CanvasGroup>();
+        o.SetActive(false);
+        return compass;
     }
 }

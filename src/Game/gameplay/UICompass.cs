@@ -184,11 +184,7 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
             {
                 _ArrowAlpha += 10f * dt;
                 var dir = target - here;
-                var wanted = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI - 90f;
-                var diff = ((wanted - _Angle) % 360f + 360f) % 360f;
-                if (diff > 180f)
-                    diff -= 360f;
-                _Angle += diff * Math.Min(5f * dt, 1f);
+                _Angle = TurnTowards(_Angle, dir, dt);
                 SetOutline(d2 < MaxDistance ? 1f - (d2 - MinDistance) / 49956f : 0f);
             }
             else
@@ -221,6 +217,16 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
     }
 
     public void Hide() => _Hide = true;
+
+    /// <summary>The arrow's angle a frame on: towards <paramref name="direction"/> the shorter way, easing in.</summary>
+    public static float TurnTowards(float angle, Vector2 direction, float dt)
+    {
+        var wanted = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI - 90f;
+        var diff = ((wanted - angle) % 360f + 360f) % 360f;
+        if (diff > 180f)
+            diff -= 360f;
+        return angle + diff * Math.Min(5f * dt, 1f);
+    }
 
     public void HideImmideatly()
     {
