@@ -52,6 +52,14 @@ public abstract class ApiProviderBase : SceneComponent
         StartSequence(WebRequestHelper.Send(request, onSuccess, onError));
     }
 
+    /// <summary>Adds this device's session for the player the request names, when it holds one.</summary>
+    protected static WebRequest Player(WebRequest request, string? id)
+    {
+        if (BackendSession.SecretFor(id) is { } secret)
+            request.SetHeader(SessionHeader, secret);
+        return request;
+    }
+
     /// <summary>A URL from a format text: {0} is the base address, the arguments are percent-encoded.</summary>
     protected string Url(string format, params object?[] arguments)
     {

@@ -156,14 +156,6 @@ public class UserServiceApiProvider : ApiProviderBase
                 FireSuccessEvent(AuthSuccessEvent, user);
             }, () => AuthErrorEvent), AuthErrorEvent);
 
-    /// <summary>Adds this device's session for the player, when it holds one.</summary>
-    private static WebRequest Player(WebRequest request, string? id)
-    {
-        if (BackendSession.SecretFor(id) is { } secret)
-            request.SetHeader(SessionHeader, secret);
-        return request;
-    }
-
     /// <summary>The user of an authentication or binding answer; the session that comes with it is kept for that user.</summary>
     private static UserDTO? ReadSignedInUser(string text)
     {

@@ -47,6 +47,25 @@ public static class WebServicesExtensions
         return maps;
     }
 
+    /// <summary>The map under the key; null when the key is missing or null. Any other value fails the read.</summary>
+    public static IReadOnlyDictionary<string, object?>? GetNullableMap(this IReadOnlyDictionary<string, object?> map, string key)
+    {
+        if (!map.TryGetValue(key, out var value) || value is null)
+            return null;
+        return value as Dictionary<string, object?> ?? throw new FormatException("\"" + key + "\" is not a map");
+    }
+
+    /// <summary>
+    /// An array answer: each map of a root list read as a record, in order (other elements skipped with a warning);
+    /// a root that is not a list gives an empty array.
+    /// </summary>
+    public static T[] ReadArray<T>(string text, Func<IReadOnlyDictionary<string, object?>, T> read, string what) =>
+        GenericJson.Read(text) is List<object?> list ? [.. Maps(list, what).Select(read)] : [];
+
+    /// <summary>A composite answer: the root must be a map, read as the record.</summary>
+    public static T ReadMap<T>(string text, Func<IReadOnlyDictionary<string, object?>, T> read) =>
+        GenericJson.Read(text) is Dictionary<string, object?> map ? read(map) : throw new FormatException("the answer is not a map");
+
     /// <summary>The "meta" map of a record, each value as its text; a missing or null "meta" is an empty map.</summary>
     public static Dictionary<string, string> GetMeta(this IReadOnlyDictionary<string, object?> map)
     {

@@ -1,0 +1,6 @@
+namespace Brambleway.Game.Backend;
+
+public class ClaimNewsRewardRequest
+{
+    public string? newsId;
+}
