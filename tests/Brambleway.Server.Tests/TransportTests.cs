@@ -135,4 +135,22 @@ public sealed class TransportTests() : ServerTest(StoreKind.Sqlite)
         var port = ((IPEndPoint)taken.LocalEndpoint).Port;
         await Assert.ThrowsAnyAsync<IOException>(() => BramblewayServer.StartAsync(TestStore.Settings(s => s with { Port = port })));
     }
+
+    [Theory]
+    [InlineData("{\"shopItems\": [")]
+    [InlineData("null")]
+    [InlineData("{\"shopItems\": {\"id\": \"x\"}}")]
+    [InlineData("{\"shopItems\": [{\"id\": \"a\"}, {\"id\": \"a\"}]}")]
+    public async Task A_damaged_seed_file_stops_the_first_start_and_a_good_one_seeds_the_next(string text)
+    {
+        await using var store = await TestStore.CreateAsync(StoreKind.Sqlite);
+        var damaged = Path.Combine(store.DataDir, "damaged-seed.json");
+        await File.WriteAllTextAsync(damaged, text);
+        var failure = await Assert.ThrowsAnyAsync<Exception>(() => BramblewayServer.StartAsync(store.Settings(s => s with { SeedFile = damaged })));
+        Assert.True(failure is System.Text.Json.JsonException or System.Data.Common.DbException, failure.GetType().Name);
+
+        await using var server = await BramblewayServer.StartAsync(store.Settings());
+        using var api = new Api(server.BaseAddress);
+        Assert.True((await api.GetAsync("/shop/items")).Is(HttpStatusCode.OK).Json.GetArrayLength() > 1);
+    }
 }

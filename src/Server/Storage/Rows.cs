@@ -138,7 +138,7 @@ public sealed class Seed
     public static Seed Load(string path)
     {
         var seed = JsonSerializer.Deserialize<Seed>(File.ReadAllText(path), Http.Json.Options)
-            ?? throw new InvalidDataException(path + " holds JSON null");
+            ?? throw new JsonException(path + " holds JSON null, not the seeded tables");
         foreach (var list in new IEnumerable<SeedRow>[] { seed.ShopItems, seed.Offers, seed.RewardedActions, seed.News, seed.LeaderboardMetrics })
         {
             var i = 0;
