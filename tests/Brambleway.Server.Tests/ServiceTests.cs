@@ -227,13 +227,13 @@ public abstract class ServiceTests(StoreKind kind) : ServerTest(kind)
     }
 
     [SkippableTheory]
-    [InlineData("DAY", "", 10, "Bob 500, Alice 300, Dan 100", 300, 2)]
-    [InlineData("WEEK", "", 10, "Alice 900, Bob 500, Dan 100", 900, 1)]
-    [InlineData("MONTH", "", 10, "Alice 5000, Bob 500, Dan 100", 5000, 1)]
-    [InlineData("WEEK", "", 2, "Alice 900, Bob 500", 900, 1)]
-    [InlineData("WEEK", "", 0, "", 900, 1)]
-    [InlineData("DAY", "EU", 10, "Alice 300, Dan 100", 300, 1)]
-    [InlineData("WEEK", "US", 10, "Bob 500", 0, 0)]
+    [InlineData("DAY", "", 10, "Bob 500, Alice 300, Dan 100", 300, 1)]
+    [InlineData("WEEK", "", 10, "Alice 900, Bob 500, Dan 100", 900, 0)]
+    [InlineData("MONTH", "", 10, "Alice 5000, Bob 500, Dan 100", 5000, 0)]
+    [InlineData("WEEK", "", 2, "Alice 900, Bob 500", 900, 0)]
+    [InlineData("WEEK", "", 0, "", 900, 0)]
+    [InlineData("DAY", "EU", 10, "Alice 300, Dan 100", 300, 0)]
+    [InlineData("WEEK", "US", 10, "Bob 500", 0, -1)]
     public async Task A_top_is_each_players_best_of_the_range_highest_first(string range, string region, int top, string expected, double score, long place)
     {
         var (alice, bob, carol, dan) = await ScoresAsync();
@@ -252,7 +252,7 @@ public abstract class ServiceTests(StoreKind kind) : ServerTest(kind)
     {
         var (alice, _, carol, _) = await ScoresAsync();
         var entries = (await Api.GetAsync($"/statistic/leaderboard?id=&top=10&region=&playerId={carol.Id}&range=DAY", carol.Session, Headers())).Json;
-        Assert.Equal((0, 0), (entries.GetProperty("currentUserScore").GetInt32(), entries.GetProperty("currentUserPlace").GetInt32()));
+        Assert.Equal((0, -1), (entries.GetProperty("currentUserScore").GetInt32(), entries.GetProperty("currentUserPlace").GetInt32()));
         var users = entries.GetProperty("top").EnumerateArray().Select(e => e.GetProperty("user")).ToList();
         Assert.DoesNotContain(users, u => u.GetProperty("id").GetString() == carol.Id);
         Assert.All(users, u => Assert.False(u.TryGetProperty("session", out _)));

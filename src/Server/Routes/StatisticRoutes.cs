@@ -35,7 +35,7 @@ public sealed class StatisticRoutes(Store store, Sessions sessions, string? admi
 
     /// <summary>
     /// The range's top, each player's best score of its last days, and the asking player's own best and place. A
-    /// request without a player gets the top alone (score and place 0).
+    /// request without a player gets the top alone (score 0, no place).
     /// </summary>
     private async Task TopAsync(HttpContext context)
     {
@@ -53,7 +53,7 @@ public sealed class StatisticRoutes(Store store, Sessions sessions, string? admi
         await RequireMetricAsync(metricId);
         var since = store.Now - days * 86_400_000L;
         var rows = top == 0 ? [] : await store.TopAsync(metricId, region, since, top);
-        var (score, place) = playerId.Length == 0 ? (0L, 0L) : await store.PlaceAsync(metricId, region, since, playerId);
+        var (score, place) = playerId.Length == 0 ? (0L, Store.NoPlace) : await store.PlaceAsync(metricId, region, since, playerId);
         await Json.WriteAsync(context, new LeaderboardDto(
             rows.Select(r => new LeaderboardEntryDto(UserDto.From(r.User, context.Request), r.Score)).ToList(), score, place));
     }

@@ -35,8 +35,8 @@ public sealed partial class Store
             (user, best) => new LeaderRow(user, best), new { metricId, region, since, top }, splitOn: "best"))).AsList();
 
     /// <summary>
-    /// The player's best score since <paramref name="since"/> and place (1 + the players above it); (0, 0) when the
-    /// player has no score in the range or takes no part.
+    /// The player's best score since <paramref name="since"/> and place, counted from 0 as the game shows it plus one
+    /// (the players above it); (0, <see cref="NoPlace"/>) when the player has no score in the range or takes no part.
     /// </summary>
     public Task<(long Score, long Place)> PlaceAsync(string metricId, string region, long since, string userId) => WithConnection(async c =>
     {
@@ -47,8 +47,11 @@ public sealed partial class Store
             SELECT me.best, (SELECT COUNT(*) FROM ranked o WHERE o.best > me.best) AS above
             FROM ranked me WHERE me.user_id = @userId
             """, new { metricId, region, since, userId })).AsList();
-        return rows.Count == 0 ? (0L, 0L) : (rows[0].Best, rows[0].Above + 1);
+        return rows.Count == 0 ? (0L, NoPlace) : (rows[0].Best, rows[0].Above);
     });
+
+    /// <summary>The place of a player who is on no top: a place from 0 would read as the first.</summary>
+    public const long NoPlace = -1;
 
     /// <summary>Removes the player's scores of one metric; answers how many went.</summary>
     public Task<int> RemoveScoresAsync(string metricId, string userId) => WithConnection(c =>
