@@ -48,6 +48,9 @@ internal static class Program
         Gallery.Register();
         ShellPreview.Register();
         LocationScenes.RegisterAll(Engine.App.ContentPath);
+        // The backend console exists only in a developer's run: a player's run ends with "Scene not found".
+        if (DevMode.Enabled)
+            Backend.WebServicesTestScene.Register();
     }
 
     /// <summary>Takes out <c>--play-level INDEX</c> and <c>--autopick</c>, which start and play one level.</summary>

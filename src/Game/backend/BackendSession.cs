@@ -11,6 +11,12 @@ public static class BackendSession
     public const string SessionKey = "Backend.Session";
     public const string DeviceKey = "Backend.Device";
 
+    /// <summary>
+    /// The preference entry the session lives in. The backend console keeps its own guest's session apart, so a
+    /// developer's tests never sign the game's player out or in.
+    /// </summary>
+    public static string EntryKey { get; set; } = SessionKey;
+
     /// <summary>The secret for this player id, or null when this device holds none for it.</summary>
     public static string? SecretFor(string? id)
     {
@@ -22,15 +28,15 @@ public static class BackendSession
 
     public static void Store(string id, string session)
     {
-        App.Prefs.SetString(SessionKey, JsonSerializer.Serialize(new Entry { id = id, session = session }, Options));
+        App.Prefs.SetString(EntryKey, JsonSerializer.Serialize(new Entry { id = id, session = session }, Options));
         App.Prefs.Flush();
     }
 
     public static void Forget()
     {
-        if (!App.Prefs.HasKey(SessionKey))
+        if (!App.Prefs.HasKey(EntryKey))
             return;
-        App.Prefs.DeleteKey(SessionKey);
+        App.Prefs.DeleteKey(EntryKey);
         App.Prefs.Flush();
     }
 
@@ -53,7 +59,7 @@ public static class BackendSession
 
     private static Entry? Read()
     {
-        var text = App.Prefs.GetString(SessionKey);
+        var text = App.Prefs.GetString(EntryKey);
         if (text.Length == 0)
             return null;
         try
@@ -62,7 +68,7 @@ public static class BackendSession
         }
         catch (JsonException)
         {
-            Log.Warning("Backend.Session cannot be read; the next sign-in makes a new session");
+            Log.Warning(EntryKey + " cannot be read; the next sign-in makes a new session");
             return null;
         }
     }

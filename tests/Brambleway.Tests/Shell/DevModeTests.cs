@@ -112,6 +112,29 @@ public sealed class DevModeTests : IDisposable
     }
 }
 
+public sealed class BackendConsoleGateTests : IDisposable
+{
+    private readonly string _Dir = Directory.CreateTempSubdirectory("brambleway-console-gate").FullName;
+
+    public void Dispose() => Directory.Delete(_Dir, recursive: true);
+
+    [Fact]
+    public void A_players_run_has_no_backend_console_scene()
+    {
+        var (code, output, err) = ChildProcess.Run("Brambleway", ["--headless", "--scene", "WebServicesTest", "--frames", "5", "--data-dir", _Dir], TimeSpan.FromSeconds(60));
+        Assert.Equal(1, code);
+        Assert.Contains("Scene not found: WebServicesTest", output + err);
+    }
+
+    [Fact]
+    public void A_developers_run_opens_the_backend_console()
+    {
+        var (code, output, err) = ChildProcess.Run("Brambleway", ["--headless", "--dev", "--scene", "WebServicesTest", "--frames", "5", "--data-dir", _Dir], TimeSpan.FromSeconds(60));
+        Assert.True(code == 0, output + err);
+        Assert.Contains("Scene loaded: WebServicesTest", File.ReadAllText(Path.Combine(_Dir, "log.txt")));
+    }
+}
+
 public sealed class FPSDisplayTests : EngineTest
 {
     [Theory]
