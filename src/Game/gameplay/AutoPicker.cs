@@ -16,7 +16,9 @@ public class AutoPicker : SceneComponent
 
     private float _Timer;
     private bool _Closed;
-    private readonly Queue<(Vector2 At, bool Down)> _Gesture = new();
+    private readonly Queue<(Vector2 At, bool Down, float Zoom)> _Gesture = new();
+    private string? _Covered;
+    private int _CoveredTries;
 
     /// <summary>Moves made in this level.</summary>
     public int Moves { get; private set; }
@@ -25,8 +27,10 @@ public class AutoPicker : SceneComponent
     {
         if (_Gesture.Count > 0)
         {
-            var (at, down) = _Gesture.Dequeue();
+            var (at, down, zoom) = _Gesture.Dequeue();
             InputState.SubmitPointer(at, down);
+            if (zoom != 0f)
+                InputState.SubmitZoom(zoom);
             return;
         }
         if (UIManager.Instance is { Blocked: true })
@@ -37,8 +41,7 @@ public class AutoPicker : SceneComponent
             return;
         }
         // Once: what follows the OK (an ad, the way back) is not the level's to answer.
-        if (ResultDialog.Instance is { Stage: ResultDialog.State.End, OkButton.SceneObject.ActiveInHierarchy: true } result
-            && LobbyAutoplay.Instance is null && !_Closed)
+        if (ResultDialog.Instance is { Stage: ResultDialog.State.End, OkButton.SceneObject.ActiveInHierarchy: true } result && !_Closed)
         {
             _Timer += Time.DeltaTime;
             if (_Timer >= 0.4f)
@@ -75,20 +78,20 @@ public class AutoPicker : SceneComponent
     {
         Log.Info("Autoplay: tap " + what + " at " + Point(at));
         Moves++;
-        _Gesture.Enqueue((at, false));
-        _Gesture.Enqueue((at, true));
-        _Gesture.Enqueue((at, false));
+        _Gesture.Enqueue((at, false, 0f));
+        _Gesture.Enqueue((at, true, 0f));
+        _Gesture.Enqueue((at, false, 0f));
     }
 
     private void Drag(Vector2 from, Vector2 to, string what, int steps = 8)
     {
         Log.Info("Autoplay: drag " + what + " from " + Point(from) + " to " + Point(to));
         Moves++;
-        _Gesture.Enqueue((from, false));
-        _Gesture.Enqueue((from, true));
+        _Gesture.Enqueue((from, false, 0f));
+        _Gesture.Enqueue((from, true, 0f));
         for (var i = 1; i <= steps; i++)
-            _Gesture.Enqueue((Vector2.Lerp(from, to, i / (float)steps), true));
-        _Gesture.Enqueue((to, false));
+            _Gesture.Enqueue((Vector2.Lerp(from, to, i / (float)steps), true, 0f));
+        _Gesture.Enqueue((to, false, 0f));
     }
 
     private static (Vector2 At, string What)? GoldGiftTap()
@@ -119,46 +122,85 @@ public class AutoPicker : SceneComponent
         if (HogScene.Instance is not { } scene)
             return;
         var held = (dialog as GameHogDialog)?.FirstItem;
-        HogGroup? group = null;
-        HogWorld? world = null;
+        var candidates = new List<(HogGroup Group, HogWorld World, WorldController Controller)>();
         foreach (var item in scene.UIItems)
         {
-            if (item is null)
-                continue;
-            world = item.World ?? scene.World;
-            if (world is null)
+            if (item is null || (item.World ?? scene.World) is not { } world)
                 continue;
             // Of a pair, the half not held yet.
-            var name = held is not null && item.PairID == held.GroupID ? (held.Name == item.ID ? item.SecondID : item.ID) : item.ID;
             if (held is not null && item.PairID != held.GroupID)
                 continue;
-            if (world.TryGetItem(name, out var g) && world.TapPoint(g) is not null)
-            {
-                group = g;
-                break;
-            }
+            var name = held is not null ? (held.Name == item.ID ? item.SecondID : item.ID) : item.ID;
+            if (world.TryGetItem(name, out var g) && world.TapPoint(g) is not null && ControllerOf(dialog, world) is { CameraWorld: not null, RT: not null } c)
+                candidates.Add((g, world, c));
         }
-        if (group is null || world is null || ControllerOf(dialog, world) is not { CameraWorld: { } camera, RT: { } area } controller)
+        if (candidates.Count == 0)
         {
             Log.Warning("Autoplay: nothing to tap");
             return;
         }
-        var point = world.TapPoint(group)!.Value;
-        var screen = camera.WorldToScreen(new Vector3(point, 0f));
-        var view = area.GetWorldCorners();
-        const float inset = 24f;
-        var middle = new Vector2((view[0].X + view[2].X) * 0.5f, (view[0].Y + view[2].Y) * 0.5f);
-        if (screen.X < view[0].X + inset || screen.X > view[2].X - inset || screen.Y < view[0].Y + inset || screen.Y > view[2].Y - inset)
+        // One the player can tap now first: in its view and under no part of the HUD.
+        foreach (var (g, w, c) in candidates)
+        {
+            var at = ScreenOf(g, w, c);
+            if (InView(c, at) && Uncovered(c, at))
+            {
+                _Covered = null;
+                TapItem(c, at, g.Name);
+                return;
+            }
+        }
+        var (group, first, controller) = candidates[0];
+        var screen = ScreenOf(group, first, controller);
+        var middle = Middle(controller);
+        if (!InView(controller, screen))
         {
             Pan(dialog, controller, screen - middle, group.Name);
             return;
         }
-        if (controller.IsFlashlight && controller.Flashlight is { } light && !light.InRadius(screen, 1f))
+        // Under a HUD button: zoom in at the view's middle, then bring it there.
+        _CoveredTries = _Covered == group.Name ? _CoveredTries + 1 : 0;
+        _Covered = group.Name;
+        if (_CoveredTries % 2 == 0)
         {
-            Tap(screen, "to bring the light to " + group.Name);
+            Log.Info("Autoplay: zoom in towards " + group.Name + ", which the HUD covers");
+            Moves++;
+            _Gesture.Enqueue((middle, false, 0f));
+            for (var i = 0; i < 4; i++)
+                _Gesture.Enqueue((middle, false, 1f));
             return;
         }
-        Tap(screen, group.Name);
+        Pan(dialog, controller, screen - middle, group.Name);
+    }
+
+    private static Vector2 ScreenOf(HogGroup group, HogWorld world, WorldController controller) =>
+        controller.CameraWorld!.WorldToScreen(new Vector3(world.TapPoint(group)!.Value, 0f));
+
+    private static Vector2 Middle(WorldController controller)
+    {
+        var view = controller.RT!.GetWorldCorners();
+        return new Vector2((view[0].X + view[2].X) * 0.5f, (view[0].Y + view[2].Y) * 0.5f);
+    }
+
+    private static bool InView(WorldController controller, Vector2 screen)
+    {
+        const float inset = 24f;
+        var view = controller.RT!.GetWorldCorners();
+        return screen.X >= view[0].X + inset && screen.X <= view[2].X - inset && screen.Y >= view[0].Y + inset && screen.Y <= view[2].Y - inset;
+    }
+
+    /// <summary>Whether a tap there reaches the view: the top-most thing under it is the view's own touch area.</summary>
+    private static bool Uncovered(WorldController controller, Vector2 screen) =>
+        PointerRouter.Raycast(screen) is { } hit && hit.Object == controller.SceneObject;
+
+    private void TapItem(WorldController controller, Vector2 screen, string name)
+    {
+        if (controller.IsFlashlight && controller.Flashlight is { } light && !light.InRadius(screen, 1f))
+        {
+            Tap(screen, "to bring the light to " + name);
+            return;
+        }
+        Tap(screen, name);
     }
 
     /// <summary>
@@ -186,13 +228,13 @@ public class AutoPicker : SceneComponent
         var frames = (int)Math.Clamp(Math.Abs(offset.X) / (1.6f * Screen.Height) * 60f, 6f, 90f);
         Log.Info("Autoplay: hold at the screen's " + (right ? "right" : "left") + " edge towards " + what);
         Moves++;
-        _Gesture.Enqueue((start, false));
-        _Gesture.Enqueue((start, true));
+        _Gesture.Enqueue((start, false, 0f));
+        _Gesture.Enqueue((start, true, 0f));
         for (var i = 1; i <= 4; i++)
-            _Gesture.Enqueue((Vector2.Lerp(start, edge, i / 4f), true));
+            _Gesture.Enqueue((Vector2.Lerp(start, edge, i / 4f), true, 0f));
         for (var i = 0; i < frames; i++)
-            _Gesture.Enqueue((edge, true));
-        _Gesture.Enqueue((edge, false));
+            _Gesture.Enqueue((edge, true, 0f));
+        _Gesture.Enqueue((edge, false, 0f));
     }
 
     private void MosaicMove(GameMozaicDialog mosaic)

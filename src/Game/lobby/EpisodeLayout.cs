@@ -71,12 +71,29 @@ public sealed class EpisodeLayout
         return new Vector2(x, RoadY(x));
     }
 
-    /// <summary>Challenge node j of the episode: above the road, halfway between the levels it falls between.</summary>
-    public Vector2 ChallengePosition(int j)
+    /// <summary>The level (its index in the whole map) whose node comes just before challenge j of the episode on the road.</summary>
+    public int LevelBefore(int j)
     {
         // Challenge j sits after level (j + 1) of every (count + 1) equal parts, between two level nodes.
         var after = (int)((j + 1) * (long)LevelCount / (ChallengeCount + 1)) - 1;
-        after = Math.Clamp(after, 0, Math.Max(0, LevelCount - 2));
+        return StartLevelIndex + Math.Clamp(after, 0, Math.Max(0, LevelCount - 2));
+    }
+
+    /// <summary>The level just before challenge <paramref name="challenge"/> (its index in the whole map) on the road; -1 when no episode holds it.</summary>
+    public static int LevelBeforeChallenge(EpisodeLayout[] episodes, int challenge)
+    {
+        foreach (var e in episodes)
+        {
+            if (challenge >= e.StartChallengeIndex && challenge <= e.LastChallengeIndex)
+                return e.LevelBefore(challenge - e.StartChallengeIndex);
+        }
+        return -1;
+    }
+
+    /// <summary>Challenge node j of the episode: above the road, halfway between the levels it falls between.</summary>
+    public Vector2 ChallengePosition(int j)
+    {
+        var after = LevelBefore(j) - StartLevelIndex;
         var a = LevelPosition(after);
         var b = LevelCount > 1 ? LevelPosition(after + 1) : a;
         var x = (a.X + b.X) / 2f;

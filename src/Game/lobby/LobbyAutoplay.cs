@@ -32,6 +32,18 @@ public sealed class LobbyAutoplay : SceneComponent
     private bool _InLevel;
     private bool _LevelBegan;
 
+    // The challenge being played (-1 none): whether the run has left the lobby for it, whether a stage of it began,
+    // and how often its safe was clicked without that.
+    private int _Challenge = -1;
+    private bool _ChallengeLeft;
+    private bool _ChallengeBegan;
+    private int _SafeClicks;
+    private readonly HashSet<int> _TriedChallenges = [];
+    private EpisodeLayout[]? _Episodes;
+
+    /// <summary>Challenges won in this run.</summary>
+    public int ChallengesWon { get; private set; }
+
     /// <summary>
     /// Takes <c>--autoplay N</c> out of the command line. False, with the reason in <paramref name="error"/>, when N is
     /// missing or not a positive whole number.
@@ -89,15 +101,19 @@ public sealed class LobbyAutoplay : SceneComponent
                 return;
             }
             _LastScene = scene;
+            if (_Challenge >= 0 && scene != SceneName.Lobby)
+                _ChallengeLeft = true;
             _InLevel = scene == SceneName.Hog && GameOptions.LevelIndex != -1;
             _LevelBegan = false;
             _Wait = Pause;
         }
-        if (_InLevel && !_LevelBegan && GameHogDialog.Instance?.State is GameDialog.StateName.Play)
+        if (_InLevel && !_LevelBegan && LocationAPI.Instance?.GameDialog?.State is GameDialog.StateName.Play)
         {
             _LevelBegan = true;
             LevelsStarted++;
         }
+        if (_Challenge >= 0 && !_ChallengeBegan && GameOptions.ChallengeIndex == _Challenge && LocationAPI.Instance?.GameDialog?.State is GameDialog.StateName.Play)
+            _ChallengeBegan = true;
         if (_ClickFrame >= 0)
         {
             StepClick();
@@ -147,6 +163,18 @@ public sealed class LobbyAutoplay : SceneComponent
         }
         if (DismissAnyWindow())
             return;
+        if (_Challenge < 0 && NextDueChallenge() is { } due)
+        {
+            _Challenge = due;
+            _TriedChallenges.Add(due);
+            _ChallengeLeft = _ChallengeBegan = false;
+            _SafeClicks = 0;
+        }
+        if (_Challenge >= 0)
+        {
+            ChallengeStep(lobby);
+            return;
+        }
         if (LevelsStarted >= Requested)
         {
             Stop("done");
@@ -170,6 +198,81 @@ public sealed class LobbyAutoplay : SceneComponent
         Click(ScreenPointOf(node.SceneObject), "UILevelButton " + (index + 1).ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// The lowest challenge not tried in this run that is due (the level node just before its safe has a star) and
+    /// can be entered: open, or locked with its star price held.
+    /// </summary>
+    private int? NextDueChallenge()
+    {
+        var config = DataBase.MetagameConfig;
+        if (Profile.Data.Challenges is not { } records)
+            return null;
+        _Episodes ??= EpisodeLayout.Build(config.Levels.Length, config.Challenges.Length);
+        for (var c = 0; c < Math.Min(records.Count, config.Challenges.Length); c++)
+        {
+            if (_TriedChallenges.Contains(c))
+                continue;
+            var before = EpisodeLayout.LevelBeforeChallenge(_Episodes, c);
+            if (before < 0 || Profile.Data.Levels is not { } levels || before >= levels.Count || levels[before].Stars <= 0)
+                continue;
+            var state = records[c].State;
+            if (state == ChallengeState.Unlocked || (state == ChallengeState.Locked && Profile.Stars >= config.Challenges[c].StarsToUnlock))
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// One step of playing challenge <see cref="_Challenge"/> from the lobby: its safe clicked (paid for when
+    /// locked) until the run leaves for it; once back, the safe's opening waited out and the outcome logged.
+    /// </summary>
+    private void ChallengeStep(LobbyDialog lobby)
+    {
+        var c = _Challenge;
+        var number = (c + 1).ToString(CultureInfo.InvariantCulture);
+        var state = Profile.Data.Challenges![c].State;
+        if (_ChallengeLeft)
+        {
+            if (state == ChallengeState.GiveReward)
+                return;
+            _Challenge = -1;
+            if (state == ChallengeState.Completed)
+            {
+                ChallengesWon++;
+                Log.Info("Autoplay: challenge " + number + " won");
+            }
+            else if (_ChallengeBegan)
+            {
+                Log.Info("Autoplay: challenge " + number + " lost");
+            }
+            else
+            {
+                Stop("challenge " + number + " cannot be played");
+            }
+            return;
+        }
+        var episode = Array.FindIndex(lobby.Selectors, s => s.SelectorGen is { } g && g.StartChallengeIndex <= c && c <= g.LastChallengeIndex);
+        var safe = episode < 0 ? null : lobby.Selectors[episode].SelectorGen?.GetChallengeButtonsByIndex(c);
+        if (safe is null || ++_SafeClicks > 8)
+        {
+            _Challenge = -1;
+            Stop("challenge " + number + " cannot be played");
+            return;
+        }
+        if (!safe.SceneObject.ActiveInHierarchy)
+        {
+            if (episode != Profile.Data.CurrentSelectorIndex)
+                lobby.OnChangeSelector(episode, true);
+            return;
+        }
+        if (!OnScreen(safe.Transform.Position) && lobby.Scroll is { } scroll)
+        {
+            scroll.X = lobby.GetTargetScrollPosition(safe.Transform.Position).X;
+            return;
+        }
+        Click(ScreenPointOf(safe.SceneObject), "UIChallengeButton " + number);
+    }
+
     private void Stop(string why)
     {
         _Quitting = true;
@@ -189,7 +292,7 @@ public sealed class LobbyAutoplay : SceneComponent
                 continue;
             foreach (var name in DismissButtons)
             {
-                if (window.SceneObject.FindDescendant(name) is { ActiveInHierarchy: true } button && button.GetComponent<UIButton>() is not null)
+                if (window.SceneObject.FindDescendant(name) is { ActiveInHierarchy: true } button && (button.GetComponent<UIButton>() is not null || button.GetComponent<Engine.UI.Button>() is not null))
                 {
                     ClickButton(button, window.GetType().Name + "." + name);
                     return true;

@@ -17,7 +17,8 @@ public sealed class AutoplayUnplayableLevelTests : LobbyTest
         EnterLobby(() =>
         {
             WinLevels(2);
-            DataBase.MetagameConfig.Levels[3].Config.GameType = LocationGameType.Differences;
+            // More items than its location holds: the start window sends it back.
+            DataBase.MetagameConfig.Levels[3].Config.RequiredItems = [500];
         });
         StepUntil(() => Logged("Autoplay: level 4 cannot be played, 1 levels played"), 20000);
 

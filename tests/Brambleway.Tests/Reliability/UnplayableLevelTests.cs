@@ -12,14 +12,14 @@ namespace Brambleway.Tests.Reliability;
 public sealed class UnplayableLevelTests : ShellTest
 {
     [Theory]
-    [InlineData("NoSuchLocation", LocationGameType.Words, "its location NoSuchLocation is missing")]
-    [InlineData(null, LocationGameType.Differences, "no mode window for Differences")]
-    public void ItGoesBackToTheLobbyWithTheLifeAndTheMessageBoxSaysWhy(string? location, LocationGameType type, string why)
+    [InlineData("NoSuchLocation", LocationGameType.Words, 3, "its location NoSuchLocation is missing")]
+    [InlineData(null, LocationGameType.Differences, 50, "the location cannot hold the level")]
+    public void ItGoesBackToTheLobbyWithTheLifeAndTheMessageBoxSaysWhy(string? location, LocationGameType type, int items, string why)
     {
         BootToLobby();
         Profile.Data.Tutorial = TutorialName.Count;
         var lives = Profile.Lives;
-        GameOptions.SetupCustom(new LevelBaseConfig { GameType = type, RequiredItems = [2, 1] }, location ?? FixtureLocation.Name, 120f, 0);
+        GameOptions.SetupCustom(new LevelBaseConfig { GameType = type, RequiredItems = [items - 1, 1] }, location ?? FixtureLocation.Name, 120f, 0);
         Profile.PutLifeOnDeposite();
         HogRules.Initialize();
         FixtureLocation.Register();
