@@ -1,17 +1,23 @@
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
+using Brambleway.Engine;
+using Brambleway.Engine.Hosting;
 using Brambleway.Engine.RaylibBackend;
+using Brambleway.Engine.Scenes;
+using Brambleway.Game.Gameplay;
 
 namespace Brambleway.Bench.Content;
 
 /// <summary>
 /// Opening one location as a level does: its record parsed, its masks unpacked, its background and atlases decoded
-/// to pixels by the engine's texture loader (GPU upload is not counted).
+/// to pixels by the engine's texture loader (GPU upload is not counted); and the location's scene loaded headless
+/// in place of another, as a level's start loads it (its objects built, its pictures loaded, a frame stepped).
 /// </summary>
 [MemoryDiagnoser]
 public class LocationLoadBenchmark
 {
     string _Folder = "";
+    HeadlessHost? _Host;
 
     [Params("music_room", "winter_lodge")]
     public string Location { get; set; } = "";
@@ -23,6 +29,32 @@ public class LocationLoadBenchmark
         while (!File.Exists(Path.Combine(dir, "Brambleway.sln")))
             dir = Path.GetDirectoryName(dir) ?? throw new DirectoryNotFoundException("No repository above the benchmark");
         _Folder = Directory.GetDirectories(Path.Combine(dir, "content", "packs"), Location, SearchOption.AllDirectories).Single();
+    }
+
+    [GlobalSetup(Target = nameof(LoadLocationScene))]
+    public void SetupScene()
+    {
+        Setup();
+        Log.ToConsole = false;
+        GameLoop.Reset();
+        SceneManager.ClearRegistry();
+        RaylibTextures.Install();
+        _Host = new HeadlessHost(1280, 720);
+        LocationScenes.Register(_Folder);
+        SceneManager.Register("Empty", _ => new SceneObject("Camera").AddComponent<Brambleway.Engine.Rendering.Camera>());
+        SceneManager.LoadScene(Location);
+        _Host.StepFrame();
+    }
+
+    [GlobalCleanup(Target = nameof(LoadLocationScene))]
+    public void CleanupScene() => GameLoop.Reset();
+
+    [Benchmark]
+    public void LoadLocationScene()
+    {
+        SceneManager.LoadScene("Empty");
+        SceneManager.LoadScene(Location);
+        _Host!.StepFrame();
     }
 
     [Benchmark]

@@ -125,8 +125,15 @@ internal static partial class BenchScene
         return texts;
     }
 
+    /// <summary>The labels' texts without their markup, for the raw drawing of the same scene.</summary>
+    public static string[] PlainTexts() =>
+        [.. RichTexts(Brambleway.Engine.Hosting.Launcher.DefaultContentPath()).Select(t => Markup().Replace(t, ""))];
+
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"<[^>]*>")]
+    private static partial Regex Markup();
 
     private static SceneObject Rect(SceneObject parent, string name, Vector2 position, Vector2 size)
     {

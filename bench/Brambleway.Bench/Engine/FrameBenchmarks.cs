@@ -26,6 +26,7 @@ public class FrameBenchmarks
 {
     private HeadlessHost? _Headless;
     private WindowHost? _Window;
+    private Raw.RawBenchScene? _Raw;
     private int _Frame;
 
     [GlobalSetup(Target = nameof(EngineFrameHeadless))]
@@ -48,10 +49,20 @@ public class FrameBenchmarks
             _Window.StepFrame();
     }
 
+    [GlobalSetup(Target = nameof(RawRaylibFrame))]
+    public void SetupRaw()
+    {
+        var content = Launcher.DefaultContentPath();
+        _Raw = new Raw.RawBenchScene(Path.Combine(content, Brambleway.Engine.Text.FontAsset.DefaultFile), BenchScene.PlainTexts());
+        for (var i = 0; i < 10; i++)
+            _Raw.DrawFrame();
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {
         _Window?.Dispose();
+        _Raw?.Dispose();
         GameLoop.Reset();
     }
 
@@ -69,6 +80,10 @@ public class FrameBenchmarks
         _Window!.MovePointer(NextPointer());
         _Window.StepFrame();
     }
+
+    /// <summary>The same scene drawn straight through Raylib-cs: the yardstick of the window frame.</summary>
+    [Benchmark(Baseline = true)]
+    public void RawRaylibFrame() => _Raw!.DrawFrame();
 
     private static void Prepare()
     {

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Globalization;
+
 namespace Brambleway.Engine;
 
 /// <summary>Severity of a log line.</summary>
@@ -10,12 +13,28 @@ public enum LogLevel
 
 /// <summary>
 /// The engine log: every line goes to the console, to <c>log.txt</c> in the data folder once one is set,
-/// and to any listeners (tests capture lines through <see cref="MessageLogged"/>).
+/// and to any listeners (tests capture lines through <see cref="MessageLogged"/>). Console and file lines start
+/// with the seconds since the game started (<c>[12.345 s] [info] ...</c>), so start-up and load times can be read
+/// from any player's log.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
+    private static readonly long Origin = Stopwatch.GetTimestamp();
     private static StreamWriter? _File;
+
+    /// <summary>Seconds since the log's clock started (the launcher starts it first thing).</summary>
+    public static double SecondsSinceStart => Stopwatch.GetElapsedTime(Origin).TotalSeconds;
+
+    // Explicit, so the clock starts at the first touch of the class (StartClock) and not at some earlier moment.
+    static Log()
+    {
+    }
+
+    /// <summary>Starts the clock of the lines' time stamps, if nothing has logged yet.</summary>
+    public static void StartClock()
+    {
+    }
 
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
@@ -60,9 +79,10 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var line = $"[{LevelName(level)}] {message}";
         lock (Gate)
         {
+            // Stamped inside the lock so that lines from several threads keep their order in time.
+            var line = string.Create(CultureInfo.InvariantCulture, $"[{SecondsSinceStart:0.000} s] [{LevelName(level)}] {message}");
             try
             {
                 if (ToConsole)

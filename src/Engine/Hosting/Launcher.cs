@@ -25,6 +25,7 @@ public static class Launcher
     /// <summary>Parses <paramref name="args"/>, boots and runs; the return value is the process exit code.</summary>
     public static int Run(string[] args, Action registerScenes, string firstScene)
     {
+        Log.StartClock();
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {

@@ -37,6 +37,16 @@ public sealed class GameBootTests
             var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
             Assert.Contains("[info] Scene loaded: Startup", log);
             Assert.Contains("[info] Quit", log);
+
+            // Every line carries the seconds since start to the millisecond, never going back.
+            var stamps = log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line =>
+            {
+                var m = System.Text.RegularExpressions.Regex.Match(line, @"^\[(\d+\.\d{3}) s\] \[(info|warning|error)\] ");
+                Assert.True(m.Success, line);
+                return double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            }).ToList();
+            Assert.Equal(stamps.Order(), stamps);
+            Assert.InRange(stamps[^1], 0.001, 60.0);
         }
         finally
         {
