@@ -76,7 +76,7 @@ public class LocationLoadBenchmark
 
     int Decode(string name)
     {
-        var texture = RaylibTextures.Load(Path.Combine(_Folder, name));
+        var texture = RaylibTextures.LoadPixels(Path.Combine(_Folder, name));
         return texture.Width * texture.Height;
     }
 }

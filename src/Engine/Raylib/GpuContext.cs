@@ -9,5 +9,14 @@ internal static class GpuContext
     /// <summary>The current context; 0 before the first window.</summary>
     public static int Generation { get; private set; }
 
-    public static void Opened() => Generation++;
+    /// <summary>True while a window's context is open.</summary>
+    public static bool IsOpen { get; private set; }
+
+    public static void Opened()
+    {
+        Generation++;
+        IsOpen = true;
+    }
+
+    public static void Closed() => IsOpen = false;
 }

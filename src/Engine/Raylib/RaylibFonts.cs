@@ -91,13 +91,26 @@ public static unsafe class RaylibFonts
         var scale = 1f / font.BaseSize;
         Rlgl.SetTexture(atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var g in text.Glyphs)
+        var glyphs = text.Glyphs;
+        // One check for a whole text that fits raylib's batch, else one per glyph.
+        var checkEach = glyphs.Count > 4096;
+        if (!checkEach)
+            Rlgl.CheckRenderBatchLimit(glyphs.Count * 4);
+        var last = default(Rgba);
+        var first = true;
+        for (var n = 0; n < glyphs.Count; n++)
         {
+            var g = glyphs[n];
             if (g.IsSprite || !atlas.Glyphs.TryGetValue(g.Codepoint, out var a))
                 continue;
-            Rlgl.CheckRenderBatchLimit(4);
+            if (checkEach)
+                Rlgl.CheckRenderBatchLimit(4);
             var c = g.Color.WithAlpha(alpha);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            if (first || c != last)
+            {
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                (last, first) = (c, false);
+            }
             // The atlas keeps a padding around each glyph; widen the quad by the same share so edges stay soft.
             var pad = Padding * g.Size * scale;
             var bl = g.BottomLeft + new Vector2(-pad, pad);

@@ -9,31 +9,45 @@ using RL = Raylib_cs.Raylib;
 
 namespace Brambleway.Engine.RaylibBackend;
 
-/// <summary>Submits a <see cref="DrawList"/> to raylib: clips as scissor rectangles, blend modes, shaders, triangles.</summary>
+/// <summary>
+/// Submits a <see cref="DrawList"/> to raylib: clips as scissor rectangles, blend modes, shaders, quads. Quads go as
+/// raylib quads (four corners each), other triangles as quads with a repeated corner. The blend mode and shader
+/// change only when an entry's differ from the last, so neighbouring entries share raylib's batch; a picture drawn
+/// one texel to one pixel is point-filtered, a scaled or turned one bilinear.
+/// </summary>
 internal static unsafe class RaylibRenderer
 {
     private const int GlOne = 1;
     private const int GlZero = 0;
     private const int GlFuncAdd = 0x8006;
 
+    // Raylib's default batch holds 8192 quads; a run of quads larger than this is checked per quad.
+    private const int BatchQuads = 4096;
+
     private static readonly Stack<Rect> Clips = new();
     private static readonly Dictionary<EShader, Raylib_cs.Shader> Shaders = [];
     private static int _ShadersGeneration;
+    private static EBlend? _Blend;
 
     public static void Execute(DrawList list)
     {
+        RaylibTextures.BeginFrame();
         var height = (float)Screen.Height;
         var positions = list.Positions;
         var uvs = list.UVs;
         var colors = list.Colors;
         var indices = list.Indices;
         Clips.Clear();
+        _Blend = null;
         Rlgl.DisableBackfaceCulling();
-        foreach (var cmd in list.Commands)
+        var commands = list.Commands;
+        for (var n = 0; n < commands.Count; n++)
         {
+            var cmd = commands[n];
             switch (cmd.Kind)
             {
                 case DrawKind.Clear:
+                    SetBlend(EBlend.Alpha);
                     RL.DrawRectangleRec(new Rectangle(cmd.Rect.X, height - cmd.Rect.YMax, cmd.Rect.Width, cmd.Rect.Height), ToRaylib(cmd.Color));
                     break;
                 case DrawKind.PushClip:
@@ -49,12 +63,14 @@ internal static unsafe class RaylibRenderer
                     DrawTriangles(cmd, positions, uvs, colors, indices, height);
                     break;
                 case DrawKind.Text when cmd.Font is { } font && cmd.Text is { } text:
+                    SetBlend(EBlend.Alpha);
                     var flip = new Matrix3x2(1f, 0f, 0f, -1f, 0f, height);
                     RaylibFonts.DrawGlyphs(font, text, cmd.Transform * flip, cmd.Alpha);
                     break;
             }
         }
         Rlgl.DrawRenderBatchActive();
+        SetBlend(EBlend.Alpha);
         if (Clips.Count > 0)
             RL.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
@@ -63,35 +79,112 @@ internal static unsafe class RaylibRenderer
     private static void DrawTriangles(in DrawCommand cmd, ReadOnlySpan<Vector2> p, ReadOnlySpan<Vector2> uv, ReadOnlySpan<EColor> c, ReadOnlySpan<int> idx, float height)
     {
         var material = cmd.Material ?? EMaterial.Default;
-        var texture = RaylibTextures.Gpu(cmd.Texture ?? ETexture.White);
-        var shader = UseShader(material, texture);
-        BeginBlend(material.Blend);
-        // Quads mode keeps the texture through batch flushes; each triangle is a quad with its last corner twice.
+        var source = cmd.Texture ?? ETexture.White;
+        var texture = RaylibTextures.Gpu(source);
+        var start = cmd.FirstIndex;
+        var end = start + cmd.IndexCount;
+        var quads = AllQuads(idx, start, end);
+        RaylibTextures.UseFilter(source, texture, quads && PixelExact(p, uv, idx, start, end, texture));
+        SetBlend(material.Blend);
+        // A shader's values are set at once, not with the batch: draw what waits with the old values first.
+        var shader = material.Shader.FragmentSource is not null;
+        if (shader)
+        {
+            Rlgl.DrawRenderBatchActive();
+            shader = UseShader(material, texture);
+        }
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        var end = cmd.FirstIndex + cmd.IndexCount;
-        for (var i = cmd.FirstIndex; i + 2 < end; i += 3)
+        var last = default(EColor);
+        var first = true;
+        if (quads && cmd.IndexCount / 6 <= BatchQuads)
+            Rlgl.CheckRenderBatchLimit(cmd.IndexCount / 6 * 4);
+        var step = quads ? 6 : 3;
+        var checkEach = !quads || cmd.IndexCount / 6 > BatchQuads;
+        for (var i = start; i + step - 1 < end; i += step)
         {
-            Rlgl.CheckRenderBatchLimit(4);
-            for (var k = 0; k < 4; k++)
+            if (checkEach)
+                Rlgl.CheckRenderBatchLimit(4);
+            if (quads)
             {
-                var v = idx[i + Math.Min(k, 2)];
-                var col = c[v];
-                Rlgl.Color4ub(RaylibTextures.ToByte(col.R), RaylibTextures.ToByte(col.G), RaylibTextures.ToByte(col.B), RaylibTextures.ToByte(col.A));
-                Rlgl.TexCoord2f(uv[v].X, uv[v].Y);
-                Rlgl.Vertex2f(p[v].X, height - p[v].Y);
+                var v = idx[i];
+                for (var k = 0; k < 4; k++)
+                    Vertex(v + k, p, uv, c, height, ref last, ref first);
+            }
+            else
+            {
+                Vertex(idx[i], p, uv, c, height, ref last, ref first);
+                Vertex(idx[i + 1], p, uv, c, height, ref last, ref first);
+                Vertex(idx[i + 2], p, uv, c, height, ref last, ref first);
+                Vertex(idx[i + 2], p, uv, c, height, ref last, ref first);
             }
         }
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        RL.EndBlendMode();
         if (shader)
+        {
+            Rlgl.DrawRenderBatchActive();
             RL.EndShaderMode();
+        }
     }
 
-    private static void BeginBlend(EBlend blend)
+    private static void Vertex(int v, ReadOnlySpan<Vector2> p, ReadOnlySpan<Vector2> uv, ReadOnlySpan<EColor> c, float height, ref EColor last, ref bool first)
     {
+        var col = c[v];
+        // raylib keeps the colour for the following vertices; most quads have one.
+        if (first || col != last)
+        {
+            Rlgl.Color4ub(RaylibTextures.ToByte(col.R), RaylibTextures.ToByte(col.G), RaylibTextures.ToByte(col.B), RaylibTextures.ToByte(col.A));
+            last = col;
+            first = false;
+        }
+        Rlgl.TexCoord2f(uv[v].X, uv[v].Y);
+        Rlgl.Vertex2f(p[v].X, height - p[v].Y);
+    }
+
+    /// <summary>True when the indices are the draw list's quads: each six of them v, v+1, v+2, v, v+2, v+3.</summary>
+    private static bool AllQuads(ReadOnlySpan<int> idx, int start, int end)
+    {
+        if ((end - start) % 6 != 0)
+            return false;
+        for (var i = start; i < end; i += 6)
+        {
+            var v = idx[i];
+            if (idx[i + 1] != v + 1 || idx[i + 2] != v + 2 || idx[i + 3] != v || idx[i + 4] != v + 2 || idx[i + 5] != v + 3)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// True when every quad lies on whole pixels, unturned, with one texel to one pixel, where point filtering draws
+    /// exactly what bilinear filtering would, and cheaper.
+    /// </summary>
+    private static bool PixelExact(ReadOnlySpan<Vector2> p, ReadOnlySpan<Vector2> uv, ReadOnlySpan<int> idx, int start, int end, Texture2D texture)
+    {
+        const float Tolerance = 0.01f;
+        for (var i = start; i < end; i += 6)
+        {
+            var v = idx[i];
+            Vector2 bl = p[v], tl = p[v + 1], tr = p[v + 2], br = p[v + 3];
+            if (MathF.Abs(bl.X - tl.X) > Tolerance || MathF.Abs(br.X - tr.X) > Tolerance
+                || MathF.Abs(bl.Y - br.Y) > Tolerance || MathF.Abs(tl.Y - tr.Y) > Tolerance)
+                return false;
+            if (!Whole(bl.X) || !Whole(bl.Y) || !Whole(tr.X) || !Whole(tr.Y))
+                return false;
+            var texels = new Vector2((uv[v + 3].X - uv[v].X) * texture.Width, (uv[v].Y - uv[v + 1].Y) * texture.Height);
+            if (MathF.Abs(texels.X - (br.X - bl.X)) > Tolerance || MathF.Abs(texels.Y - (tl.Y - bl.Y)) > Tolerance)
+                return false;
+        }
+        return true;
+
+        static bool Whole(float x) => MathF.Abs(x - MathF.Round(x)) <= Tolerance;
+    }
+
+    private static void SetBlend(EBlend blend)
+    {
+        if (_Blend == blend)
+            return;
+        _Blend = blend;
         switch (blend)
         {
             case EBlend.Additive:
@@ -101,6 +194,8 @@ internal static unsafe class RaylibRenderer
                 RL.BeginBlendMode(Raylib_cs.BlendMode.Multiplied);
                 break;
             case EBlend.Solid:
+                // Custom factors are read when the batch draws: what waits must draw with the old ones.
+                Rlgl.DrawRenderBatchActive();
                 Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
                 RL.BeginBlendMode(Raylib_cs.BlendMode.Custom);
                 break;

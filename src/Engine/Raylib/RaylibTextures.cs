@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Brambleway.Engine.Rendering;
 using Raylib_cs;
 using EColor = Brambleway.Engine.Color;
@@ -7,18 +8,50 @@ using RL = Raylib_cs.Raylib;
 namespace Brambleway.Engine.RaylibBackend;
 
 /// <summary>
-/// Textures through raylib: files are decoded on the CPU (headless too, so sizes are real) and uploaded to the GPU
-/// the first time the window draws them.
+/// Textures through raylib. A picture file is known by its size at once (read from its header); its pixels are
+/// decoded only when the window needs them: on a worker thread when a scene asks for them ahead
+/// (<see cref="ETexture.Prefetch"/>), else when first drawn. The GPU upload is always on the main thread, after which
+/// the CPU copy is dropped. One texture is kept per file (path, length and time written), so a scene loaded again
+/// finds its pictures on the GPU; what the GPU and the CPU hold of them stays under <see cref="MemoryBound"/>, the
+/// pictures unused longest giving theirs back first (they decode again if they are drawn again).
 /// </summary>
 public static unsafe class RaylibTextures
 {
     internal sealed class Entry
     {
+        public readonly object Gate = new();
+        public string? Path;
         public Image Image;
         public bool HasImage;
         public Texture2D Gpu;
         public bool Uploaded;
         public int Generation;
+        public TextureFilter Filter;
+        public bool Decoding;
+        public long Bytes;
+        public long GpuBytes;
+        public long LastUse;
+        public bool Failed;
+    }
+
+    private static readonly Dictionary<(string Path, long Length, long Written), ETexture> Files = [];
+    private static readonly List<Entry> Resident = [];
+    private static readonly object CacheGate = new();
+    private static long _ResidentBytes;
+    private static long _Frame;
+    private static int _Pending;
+
+    /// <summary>The most bytes that decoded pictures may hold on the CPU and the GPU together (192 MiB).</summary>
+    public static long MemoryBound { get; set; } = 192L * 1024 * 1024;
+
+    /// <summary>Bytes the cached pictures hold now, on the CPU and the GPU.</summary>
+    public static long ResidentBytes
+    {
+        get
+        {
+            lock (CacheGate)
+                return _ResidentBytes;
+        }
     }
 
     /// <summary>Makes <see cref="Texture.Load"/> and <see cref="PixelImage.Load"/> use raylib.</summary>
@@ -26,7 +59,20 @@ public static unsafe class RaylibTextures
     {
         RaylibLog.Install();
         Texture.Loader = Load;
+        Texture.Prefetcher = Prefetch;
+        Texture.PendingDecodes = () => Volatile.Read(ref _Pending);
         PixelImage.Loader = LoadPixels;
+    }
+
+    /// <summary>Forgets every cached picture (tests that measure a cold load).</summary>
+    public static void ClearCache()
+    {
+        lock (CacheGate)
+        {
+            foreach (var e in Resident.ToArray())
+                Release(e);
+            Files.Clear();
+        }
     }
 
     public static PixelImage LoadPixels(string path)
@@ -46,10 +92,83 @@ public static unsafe class RaylibTextures
         }
     }
 
+    /// <summary>The texture of an image file: the cached one when the file is unchanged, else its size from the header.</summary>
     public static ETexture Load(string path)
     {
-        var image = Decode(path);
-        return new ETexture(Path.GetFileNameWithoutExtension(path), image.Width, image.Height, new Entry { Image = image, HasImage = true });
+        var info = new FileInfo(path);
+        if (!info.Exists)
+            throw new FileNotFoundException("No such image", path);
+        var key = (info.FullName, info.Length, info.LastWriteTimeUtc.Ticks);
+        lock (CacheGate)
+        {
+            if (Files.TryGetValue(key, out var known))
+                return known;
+        }
+        ETexture texture;
+        if (PngSize(path) is { } size)
+        {
+            texture = new ETexture(System.IO.Path.GetFileNameWithoutExtension(path), size.Width, size.Height, new Entry { Path = info.FullName });
+        }
+        else
+        {
+            // Not a PNG we can size from its header: decode it now, which also reports a damaged file here.
+            var image = Decode(path);
+            var entry = new Entry { Path = info.FullName };
+            texture = new ETexture(System.IO.Path.GetFileNameWithoutExtension(path), image.Width, image.Height, entry);
+            Keep(entry, image);
+        }
+        lock (CacheGate)
+            Files[key] = texture;
+        return texture;
+    }
+
+    /// <summary>Starts decoding the picture on a worker thread, unless it is decoded or on the GPU already.</summary>
+    private static void Prefetch(ETexture texture)
+    {
+        if (!GpuContext.IsOpen || texture.Native is not Entry { Path: not null } e)
+            return;
+        lock (e.Gate)
+        {
+            if (e.HasImage || e.Decoding || e.Failed || (e.Uploaded && e.Generation == GpuContext.Generation))
+                return;
+            e.Decoding = true;
+        }
+        Interlocked.Increment(ref _Pending);
+        ThreadPool.UnsafeQueueUserWorkItem(static e =>
+        {
+            try
+            {
+                EnsureImage(e);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _Pending);
+            }
+        }, e, preferLocal: false);
+    }
+
+    /// <summary>Decodes the entry's file unless its pixels are there; the worker and the main thread share it.</summary>
+    private static bool EnsureImage(Entry e)
+    {
+        lock (e.Gate)
+        {
+            e.Decoding = false;
+            if (e.HasImage)
+                return true;
+            if (e.Failed || e.Path is null)
+                return false;
+            try
+            {
+                Keep(e, Decode(e.Path));
+                return true;
+            }
+            catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                e.Failed = true;
+                Log.Error($"The texture {e.Path} could not be loaded: {ex.Message}");
+                return false;
+            }
+        }
     }
 
     /// <summary>An image file as RGBA bytes.</summary>
@@ -64,7 +183,24 @@ public static unsafe class RaylibTextures
         return image;
     }
 
-    /// <summary>The GPU texture, uploading it on first use (window only).</summary>
+    /// <summary>Width and height from a PNG file's header, or null when the file is not a PNG.</summary>
+    private static (int Width, int Height)? PngSize(string path)
+    {
+        Span<byte> header = stackalloc byte[24];
+        using (var stream = File.OpenRead(path))
+        {
+            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+                return null;
+        }
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        if (!header[..8].SequenceEqual(signature) || !header[12..16].SequenceEqual("IHDR"u8))
+            return null;
+        var w = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
+        var h = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+        return w > 0 && h > 0 ? (w, h) : null;
+    }
+
+    /// <summary>The GPU texture, uploading it on first use (window only); point-filtered when asked and possible.</summary>
     internal static Texture2D Gpu(ETexture texture)
     {
         if (texture.Native is not Entry e)
@@ -72,19 +208,156 @@ public static unsafe class RaylibTextures
             e = new Entry();
             texture.Native = e;
         }
+        e.LastUse = _Frame;
         if (e.Uploaded && e.Generation == GpuContext.Generation)
             return e.Gpu;
-        if (!e.HasImage)
+        if (e.Path is null)
         {
-            e.Image = FromPixels(texture);
-            e.HasImage = true;
+            if (!e.HasImage)
+            {
+                e.Image = FromPixels(texture);
+                e.HasImage = true;
+            }
         }
-        e.Gpu = RL.LoadTextureFromImage(e.Image);
-        RL.SetTextureFilter(e.Gpu, TextureFilter.Bilinear);
-        RL.SetTextureWrap(e.Gpu, TextureWrap.Clamp);
-        e.Uploaded = true;
-        e.Generation = GpuContext.Generation;
+        else if (!EnsureImage(e))
+        {
+            return Gpu(ETexture.White);
+        }
+        lock (e.Gate)
+        {
+            e.Gpu = RL.LoadTextureFromImage(e.Image);
+            e.Filter = TextureFilter.Bilinear;
+            RL.SetTextureFilter(e.Gpu, e.Filter);
+            RL.SetTextureWrap(e.Gpu, TextureWrap.Clamp);
+            e.Uploaded = true;
+            e.Generation = GpuContext.Generation;
+            // The file can give its pixels again; what is made in code keeps them for the next window.
+            if (e.Path is not null)
+                Drop(e);
+        }
+        lock (CacheGate)
+        {
+            if (e.Path is not null)
+            {
+                e.GpuBytes = (long)texture.Width * texture.Height * 4;
+                Account(e, e.GpuBytes);
+            }
+            Trim();
+        }
         return e.Gpu;
+    }
+
+    /// <summary>Sets the texture's filter; the pending batch is drawn first, since it may use the old one.</summary>
+    internal static void UseFilter(ETexture texture, Texture2D gpu, bool point)
+    {
+        if (texture.Native is not Entry e)
+            return;
+        var filter = point ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (e.Filter == filter)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        RL.SetTextureFilter(gpu, filter);
+        e.Filter = filter;
+    }
+
+    /// <summary>A new window: what the last one's context held is gone with it.</summary>
+    internal static void ContextOpened()
+    {
+        lock (CacheGate)
+        {
+            foreach (var e in Resident.ToArray())
+            {
+                if (e.Uploaded && e.Generation != GpuContext.Generation)
+                {
+                    e.Uploaded = false;
+                    Account(e, -e.GpuBytes);
+                    e.GpuBytes = 0;
+                }
+            }
+        }
+    }
+
+    /// <summary>Marks the start of a drawn frame: pictures drawn in it are not given back before it ends.</summary>
+    internal static void BeginFrame() => _Frame++;
+
+    private static void Keep(Entry e, Image image)
+    {
+        e.Image = image;
+        e.HasImage = true;
+        e.LastUse = _Frame;
+        if (e.Path is null)
+            return;
+        lock (CacheGate)
+        {
+            Account(e, (long)image.Width * image.Height * 4);
+            Trim();
+        }
+    }
+
+    private static void Drop(Entry e)
+    {
+        if (!e.HasImage)
+            return;
+        RL.UnloadImage(e.Image);
+        e.HasImage = false;
+        lock (CacheGate)
+            Account(e, -(long)e.Image.Width * e.Image.Height * 4);
+        e.Image = default;
+    }
+
+    // Called under CacheGate.
+    private static void Account(Entry e, long bytes)
+    {
+        e.Bytes += bytes;
+        _ResidentBytes += bytes;
+        if (e.Bytes > 0 && !Resident.Contains(e))
+            Resident.Add(e);
+        else if (e.Bytes <= 0)
+            Resident.Remove(e);
+    }
+
+    // Called under CacheGate: frees the longest unused pictures until the bound holds, never the last one drawn.
+    private static void Trim()
+    {
+        if (_ResidentBytes <= MemoryBound || Resident.Count < 2)
+            return;
+        Resident.Sort(static (a, b) => a.LastUse.CompareTo(b.LastUse));
+        for (var i = 0; i < Resident.Count - 1 && _ResidentBytes > MemoryBound;)
+        {
+            var e = Resident[i];
+            // What this frame draws may still wait in raylib's batch.
+            if (e.LastUse == _Frame || e.Decoding || !Monitor.TryEnter(e.Gate))
+            {
+                i++;
+                continue;
+            }
+            try
+            {
+                Release(e);
+            }
+            finally
+            {
+                Monitor.Exit(e.Gate);
+            }
+        }
+    }
+
+    // Called under CacheGate.
+    private static void Release(Entry e)
+    {
+        if (e.HasImage)
+        {
+            RL.UnloadImage(e.Image);
+            e.HasImage = false;
+            e.Image = default;
+        }
+        if (e.Uploaded && e.Generation == GpuContext.Generation && GpuContext.IsOpen)
+            RL.UnloadTexture(e.Gpu);
+        e.Uploaded = false;
+        _ResidentBytes -= e.Bytes;
+        e.Bytes = 0;
+        e.GpuBytes = 0;
+        Resident.Remove(e);
     }
 
     private static Image FromPixels(ETexture texture)

@@ -31,6 +31,7 @@ public sealed unsafe class WindowHost : IGameHost, IDisposable
         if (!_Open)
             throw new InvalidOperationException("The window could not be opened (no display?)");
         GpuContext.Opened();
+        RaylibTextures.ContextOpened();
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(App.TargetFrameRate);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -173,6 +174,7 @@ public sealed unsafe class WindowHost : IGameHost, IDisposable
         Audio.AudioSystem.Use(null);
         RaylibAudioDevice.Close();
         MouseButtonHook.Closed();
+        GpuContext.Closed();
         RL.CloseWindow();
     }
 

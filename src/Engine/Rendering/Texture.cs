@@ -29,6 +29,21 @@ public sealed class Texture
     /// <summary>Loads an image file; the backend sets it. Null means no backend is installed.</summary>
     public static Func<string, Texture>? Loader { get; set; }
 
+    /// <summary>Starts decoding a loaded picture off the main thread (the window backend sets it; headless does nothing).</summary>
+    public static Action<Texture>? Prefetcher { get; set; }
+
+    /// <summary>How many pictures are being decoded off the main thread now (the backend sets it).</summary>
+    public static Func<int>? PendingDecodes { get; set; }
+
+    /// <summary>Pictures still decoding off the main thread; a loading scene can wait for 0 and show the progress.</summary>
+    public static int Decoding => PendingDecodes?.Invoke() ?? 0;
+
+    /// <summary>
+    /// Asks for the picture's pixels ahead of its first draw: in a window they are decoded on a worker thread, so the
+    /// draw finds them ready (the GPU upload stays on the main thread). Headless it does nothing.
+    /// </summary>
+    public void Prefetch() => Prefetcher?.Invoke(this);
+
     /// <summary>A 1 x 1 white texture for untextured quads.</summary>
     public static Texture White { get; } = FromPixels("white", 1, 1, [Color.White]);
 

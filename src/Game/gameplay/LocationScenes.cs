@@ -166,10 +166,13 @@ public static class LocationScenes
     /// <summary>A location picture, loaded once; without a drawing backend (tests, tools) only its size is read.</summary>
     internal static Texture LoadTexture(string path)
     {
-        if (Textures.TryGetValue(path, out var t))
-            return t;
-        t = (Texture.Loader is not null ? Texture.Load(path) : null) ?? Placeholder(path);
-        Textures[path] = t;
+        if (!Textures.TryGetValue(path, out var t))
+        {
+            t = (Texture.Loader is not null ? Texture.Load(path) : null) ?? Placeholder(path);
+            Textures[path] = t;
+        }
+        // The level waits for these on its black screen rather than on its first drawn frame.
+        t.Prefetch();
         return t;
     }
 

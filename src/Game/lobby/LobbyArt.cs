@@ -46,15 +46,21 @@ public static class LobbyArt
 
     /// <summary>
     /// Puts the picture at <paramref name="path"/> on an image (a plain panel when it is missing); a null path keeps
-    /// what the image shows.
+    /// what the image shows. With <paramref name="ahead"/> its pixels decode off the main thread at once, else when
+    /// it is first drawn.
     /// </summary>
-    public static void Show(UIImage? image, string? path)
+    public static void Show(UIImage? image, string? path, bool ahead = true)
     {
         if (image is null || path is null)
             return;
         image.Sprite = path;
         image.Texture = Load(path);
+        if (ahead)
+            image.Texture?.Prefetch();
     }
+
+    /// <summary>Decodes a picture the lobby may soon show off the main thread (nothing headless).</summary>
+    public static void DecodeAhead(string? path) => Load(path)?.Prefetch();
 
     /// <summary>A soft-edged white disc, tinted by the image's colour.</summary>
     public static Texture Disc => _Disc ??= Shape("disc", 64, 64, (x, y) =>

@@ -117,6 +117,7 @@ public static class LobbyScene
         Anchor(strip.RectTransform!, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero);
         scroll.Content = strip.RectTransform;
         scroll.Picture = e.Picture;
+        scroll.Neighbours = [new EpisodeLayout { Index = Math.Max(0, e.Index - 1) }.Picture, new EpisodeLayout { Index = e.Index + 1 }.Picture];
 
         var buttons = WindowFactory.Part(strip.SceneObject, "Buttons", Vector2.Zero, Vector2.Zero, stretch: true);
         // The lobby measures the visible range from the middle of a 4:3 view at the strip's start; the nodes are
@@ -677,7 +678,8 @@ public static class LobbyScene
             setting.IsUnlock = i == 0;
             var open = WindowFactory.Part(b.SceneObject, "Unlocked", new Vector2(230f, 150f), Vector2.Zero).SceneObject;
             var strip = WindowFactory.Image(open, "Picture", Color.White, new Vector2(210f, 70f), new Vector2(0f, 24f));
-            LobbyArt.Show(strip, new EpisodeLayout { Index = i }.Picture);
+            // A preview of the whole strip, decoded only once the chooser shows it.
+            LobbyArt.Show(strip, new EpisodeLayout { Index = i }.Picture, ahead: false);
             Label(open, "Name", 22f, new Vector2(210f, 30f), new Vector2(0f, -30f), Ink, s.Title);
             setting.CountStartsText = Label(open, "Stars", 22f, new Vector2(210f, 30f), new Vector2(0f, -58f), Wood);
             setting.UnlockStateGO = open;

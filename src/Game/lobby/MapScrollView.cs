@@ -17,12 +17,17 @@ public class MapScrollView : SceneComponent, IBeginDragHandler, IDragHandler, IE
     /// <summary>The strip's picture, loaded the first time the strip shows.</summary>
     public string? Picture;
 
+    /// <summary>The pictures of the episodes on either side, decoded ahead while this one shows.</summary>
+    public string[] Neighbours = [];
+
     private bool _Dragging;
 
     protected override void OnEnable()
     {
         if (Content?.SceneObject.GetComponent<UIImage>() is { Texture: null } image)
             LobbyArt.Show(image, Picture);
+        foreach (var picture in Neighbours)
+            LobbyArt.DecodeAhead(picture);
     }
 
     public bool IsDragging => _Dragging;

@@ -2,7 +2,10 @@ using Brambleway.Engine.Scenes;
 
 namespace Brambleway.Game.Shell;
 
-/// <summary>The level scene's loader: adds the level's location scene (cards levels have none).</summary>
+/// <summary>
+/// The level scene's loader: adds the level's location scene (cards levels have none). The location is loaded once
+/// its pictures have also been decoded, which happens off the main thread behind the black screen.
+/// </summary>
 public class HogLoader : SceneComponent
 {
     public bool IsLoaded;
@@ -10,6 +13,7 @@ public class HogLoader : SceneComponent
     /// <summary>The level's location scene does not exist: the level cannot be played.</summary>
     public bool LocationMissing;
     public SceneLoadOperation? asyncOperation;
+    private bool _WaitingForPictures;
 
     public static HogLoader? Instance { get; private set; }
 
@@ -35,7 +39,17 @@ public class HogLoader : SceneComponent
         asyncOperation.Completed += _ =>
         {
             asyncOperation = null;
-            IsLoaded = true;
+            _WaitingForPictures = true;
+            Step();
         };
+    }
+
+    protected override void Step()
+    {
+        if (_WaitingForPictures && Texture.Decoding == 0)
+        {
+            _WaitingForPictures = false;
+            IsLoaded = true;
+        }
     }
 }
