@@ -10,6 +10,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // The profile's reader takes long to make; a worker makes it while the window opens.
+        Data.XML.Prepare(typeof(Data.ProfileData));
         if (!TakeGameOptions(Services.ServicesSetup.TakeOptions(args), out var rest, out var consent, out var error))
         {
             Console.Error.WriteLine(error);

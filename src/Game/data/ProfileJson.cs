@@ -18,7 +18,8 @@ public static class ProfileJson
         {
             IncludeFields = true,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ConfigJson.FieldsOnly, NothingAsEmpty } },
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(ProfileJsonContext.Default, new DefaultJsonTypeInfoResolver())
+                .WithAddedModifier(ConfigJson.FieldsOnly).WithAddedModifier(NothingAsEmpty),
         };
         options.MakeReadOnly();
         return options;

@@ -13,7 +13,7 @@ namespace Brambleway.Game.Data;
 /// </summary>
 public static class XML
 {
-    private static readonly ConcurrentDictionary<Type, XmlSerializer> Serializers = new();
+    private static readonly ConcurrentDictionary<Type, Lazy<XmlSerializer>> Serializers = new();
     private static readonly XmlSerializerNamespaces NoNamespaces = CreateNoNamespaces();
 
     private static readonly XmlWriterSettings WriterSettings = new()
@@ -37,7 +37,15 @@ public static class XML
         return ns;
     }
 
-    private static XmlSerializer For(Type type) => Serializers.GetOrAdd(type, t => new XmlSerializer(t));
+    // One serializer per type, made once: a caller that comes while a worker is making it takes the same one.
+    private static XmlSerializer For(Type type) =>
+        Serializers.GetOrAdd(type, static t => new Lazy<XmlSerializer>(() => new XmlSerializer(t))).Value;
+
+    /// <summary>
+    /// Makes the serializer of <paramref name="type"/> on a worker thread now (it takes a good part of a second to
+    /// generate), so the first read or write on the main thread finds it ready.
+    /// </summary>
+    public static void Prepare(Type type) => ThreadPool.UnsafeQueueUserWorkItem(static t => For(t), type, preferLocal: false);
 
     /// <summary>The one serializer of <paramref name="type"/> (the field-by-field profile reader uses it too).</summary>
     internal static XmlSerializer Serializer(Type type) => For(type);
