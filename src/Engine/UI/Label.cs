@@ -160,15 +160,23 @@ public class Label : Graphic, ITintable, ILayoutElement
         }
     }
 
-    /// <summary>The settings the text is laid out with.</summary>
+    private TextSettings? _Settings;
+
+    /// <summary>The settings the text is laid out with (the same object while nothing they hold changed).</summary>
     public TextSettings Settings()
     {
         var size = RectTransform?.Rect.Size ?? new Vector2(float.PositiveInfinity);
         var tint = Color * StateTint;
-        return new TextSettings
+        var color = new Rgba(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B));
+        // Asked several times a frame by drawing and layout; a new record each time was garbage every frame.
+        if (_Settings is { } s && s.FontSize == FontSize && s.Color == color && s.Width == size.X && s.Height == size.Y
+            && s.WordWrap == WordWrap && s.Align == Align && s.VerticalAlign == VerticalAlign && s.AutoSize == AutoSize
+            && s.MinFontSize == MinFontSize && s.LineSpacing == LineSpacing && s.RichText == RichText)
+            return s;
+        return _Settings = new TextSettings
         {
             FontSize = FontSize,
-            Color = new Rgba(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B)),
+            Color = color,
             Width = size.X,
             Height = size.Y,
             WordWrap = WordWrap,
