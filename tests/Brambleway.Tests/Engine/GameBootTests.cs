@@ -82,7 +82,7 @@ public sealed class GameBootTests
             Assert.Equal(1, code);
             var lines = (output + err).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             var line = Assert.Single(lines);
-            Assert.StartsWith("[error] The window cannot open: no display: ", line);
+            Assert.Matches(@"^\[\d+\.\d{3} s\] \[error\] The window cannot open: no display: ", line);
             Assert.Contains(why, line);
         }
         finally
