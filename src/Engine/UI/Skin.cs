@@ -119,6 +119,21 @@ public static class Skin
         return (p, new Vector4(4f));
     });
 
+    /// <summary>The close button of every window: a glossy red disc in a white ring with a white cross.</summary>
+    public static Sprite Close => Get("close", () =>
+    {
+        var p = new SkinPainter(96, 96);
+        p.Circle(48f, 48f, 47f, Color.FromBytes(120, 30, 26));
+        p.Circle(48f, 48f, 44f, Color.White);
+        p.Fill((x, y) => Vector2.Distance(new Vector2(x, y), new Vector2(48f, 48f)) - 38f, (_, y) => Color.Lerp(Colors.Red, Colors.RedDark, y / 96f));
+        p.Fill((x, y) => Vector2.Distance(new Vector2(x, y), new Vector2(48f, 36f)) - 26f + (y < 44f ? 0f : 100f), (_, _) => new Color(1f, 1f, 1f, 0.22f));
+        p.Polyline([new(33f, 33f), new(63f, 63f)], 11f, Colors.RedDark);
+        p.Polyline([new(63f, 33f), new(33f, 63f)], 11f, Colors.RedDark);
+        p.Polyline([new(33f, 32f), new(63f, 62f)], 8f, Color.White);
+        p.Polyline([new(63f, 32f), new(33f, 62f)], 8f, Color.White);
+        return (p, Vector4.Zero);
+    });
+
     /// <summary>A red notification badge with a white ring.</summary>
     public static Sprite Badge => Get("badge", () => BadgePainter(Colors.Red));
 

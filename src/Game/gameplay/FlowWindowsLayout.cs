@@ -367,11 +367,7 @@ public static class FlowWindowsLayout
         return (button, caption);
     }
 
-    private static void CloseButton(SceneObject panel, Vector2 panelSize, Action onClick)
-    {
-        var close = Button(panel, "CloseButton", new Vector2(panelSize.X * 0.5f - 30f, panelSize.Y * 0.5f - 30f), new Vector2(64f, 64f), Skin.ButtonStyle.Red, onClick);
-        close.Caption.Text = "X";
-    }
+    private static void CloseButton(SceneObject panel, Vector2 panelSize, Action onClick) => WindowSkin.CloseButton(panel, onClick, "CloseButton");
 
     /// <summary>
     /// A switch with a caption over it: the picture shows the setting (greyed and struck out when off) and a check

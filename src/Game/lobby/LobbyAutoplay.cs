@@ -292,7 +292,7 @@ public sealed class LobbyAutoplay : SceneComponent
                 continue;
             foreach (var name in DismissButtons)
             {
-                if (window.SceneObject.FindDescendant(name) is { ActiveInHierarchy: true } button && (button.GetComponent<UIButton>() is not null || button.GetComponent<Engine.UI.Button>() is not null))
+                if (window.SceneObject.FindDescendant(name) is { ActiveInHierarchy: true } button && (button.GetComponent<UIButton>() is not null || button.GetComponent<Engine.UI.Selectable>() is not null))
                 {
                     ClickButton(button, window.GetType().Name + "." + name);
                     return true;

@@ -1,3 +1,4 @@
+using Brambleway.Engine.UI;
 using Brambleway.Engine.Rendering;
 
 namespace Brambleway.Game.Lobby;
@@ -420,11 +421,11 @@ public static class LobbyScene
     {
         var o = WindowFactory.Part(root, name, Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
         var info = o.AddComponent<InfoPanel>();
-        var bubble = WindowFactory.Image(o, "Window", Cream, new Vector2(320f, 120f), Vector2.Zero, raycast: true);
+        var bubble = WindowSkin.Panel(o, new Vector2(320f, 120f), Vector2.Zero);
         info.WindowRT = bubble.RectTransform;
         var a = WindowFactory.Part(anchor, "Anchor", new Vector2(4f, 4f), new Vector2(0f, -110f));
         info.Anchor = a;
-        info.Caption = Label(bubble.SceneObject, "Caption", 24f, new Vector2(300f, 100f), Vector2.Zero, Ink);
+        info.Caption = Label(bubble, "Caption", 24f, new Vector2(290f, 96f), Vector2.Zero, Ink);
         info.Caption.WordWrap = true;
         info.Anim = PopIn(o, bubble.RectTransform!, 0.2f);
         return info;
@@ -435,10 +436,8 @@ public static class LobbyScene
         var o = WindowFactory.Part(root, "LifePanel", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
         o.SetActive(false);
         var life = o.AddComponent<LifePanel>();
-        var box = WindowFactory.Image(o, "Window", Cream, new Vector2(560f, 400f), new Vector2(0f, -20f), raycast: true);
-        var b = box.SceneObject;
-        var title = WindowFactory.Image(b, "TitlePanel", Wood, new Vector2(420f, 64f), new Vector2(0f, 180f));
-        life.Title = Label(title.SceneObject, "Title", 34f, new Vector2(400f, 56f), Vector2.Zero, Color.White);
+        var b = WindowSkin.Panel(o, new Vector2(560f, 400f), new Vector2(0f, -20f));
+        life.Title = WindowSkin.Header(b, 420f);
         var heart = WindowFactory.Image(b, "Heart", Color.White, new Vector2(120f, 120f), new Vector2(-150f, 60f));
         LobbyArt.Show(heart, LobbyArt.Resource(PeravinResourceName.Life));
         life.LifeCount = Label(heart.SceneObject, "Count", 44f, new Vector2(100f, 60f), Vector2.Zero, Color.White);
@@ -450,8 +449,8 @@ public static class LobbyScene
         var ad = Button(b, "Ad", new Vector2(230f, 96f), new Vector2(125f, -110f), Blue, "", life.OnAd);
         life.AdCaption = Label(ad.SceneObject, "AdCaption", 24f, new Vector2(220f, 60f), Vector2.Zero, Color.White);
         life.AdButton = ad.SceneObject;
-        Button(b, "Close", new Vector2(56f, 56f), new Vector2(260f, 180f), Color.FromBytes(200, 60, 50), "\u00D7", life.OnClose, 28f);
-        life.Anim = PopIn(o, box.RectTransform!);
+        WindowSkin.CloseButton(b, life.OnClose);
+        life.Anim = PopIn(o, b.RectTransform!);
         o.SetActive(true);
         return life;
     }
@@ -462,11 +461,10 @@ public static class LobbyScene
     {
         // Left active: a window wakes with the scene and hides itself when it starts.
         var root = WindowFactory.Part(canvas, name, Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
-        WindowFactory.Image(root, "Shade", Shade, Vector2.Zero, Vector2.Zero, stretch: true, raycast: true);
-        var box = WindowFactory.Image(root, "Window", Cream, size, new Vector2(0f, -30f), raycast: true);
-        var bar = WindowFactory.Image(box.SceneObject, "TitlePanel", Wood, new Vector2(size.X * 0.7f, 64f), new Vector2(0f, size.Y / 2f));
-        titleText = Label(bar.SceneObject, "Title", 34f, new Vector2(size.X * 0.7f - 20f, 56f), Vector2.Zero, Color.White, title);
-        return (root, box.SceneObject);
+        WindowSkin.Shade(root);
+        var box = WindowSkin.Panel(root, size, new Vector2(0f, -30f));
+        titleText = WindowSkin.Header(box, size.X * 0.7f, text: title);
+        return (root, box);
     }
 
     private static void Windows(SceneObject canvas, LobbyDialog lobby)
@@ -495,27 +493,26 @@ public static class LobbyScene
 
     private static void LevelWindow(SceneObject canvas)
     {
-        var (root, box) = Window(canvas, "LevelDialog", new Vector2(720f, 520f), "", out var title);
+        var (root, box) = Window(canvas, "LevelDialog", new Vector2(720f, 560f), "", out var title);
         var level = root.AddComponent<LevelDialog>();
         level.Title = title;
         level.Stars = new UIImage?[3];
         for (var s = 0; s < 3; s++)
         {
-            var holder = WindowFactory.Image(box, $"Star {s + 1}", Color.White.WithAlpha(0f), new Vector2(56f, 56f), new Vector2(-64f + 64f * s, 190f - (s == 1 ? 0f : 10f)));
+            var holder = WindowFactory.Image(box, $"Star {s + 1}", Color.White.WithAlpha(0f), new Vector2(56f, 56f), new Vector2(-64f + 64f * s, 205f - (s == 1 ? 0f : 10f)));
             Label(holder.SceneObject, "Glyph", 56f, new Vector2(56f, 56f), Vector2.Zero, Gold, "\u2605");
             level.Stars[s] = holder;
         }
-        level.Preview = WindowFactory.Image(box, "Preview", Color.White, new Vector2(384f, 192f), new Vector2(0f, 60f));
-        level.Mecanic = WindowFactory.Image(box, "Mecanic", Color.White, new Vector2(64f, 64f), new Vector2(220f, 120f));
-        level.Flashlight = WindowFactory.Image(box, "Flashlight", Gold, new Vector2(40f, 40f), new Vector2(220f, 50f));
-        level.Description = Label(box, "Description", 26f, new Vector2(600f, 40f), new Vector2(0f, -60f), Ink);
+        level.Preview = WindowFactory.Image(box, "Preview", Color.White, new Vector2(384f, 192f), new Vector2(0f, 75f));
+        level.Mecanic = WindowFactory.Image(box, "Mecanic", Color.White, new Vector2(64f, 64f), new Vector2(220f, 135f));
+        level.Flashlight = WindowFactory.Image(box, "Flashlight", Gold, new Vector2(40f, 40f), new Vector2(220f, 65f));
+        level.Description = Label(box, "Description", 26f, new Vector2(600f, 40f), new Vector2(0f, -45f), Ink);
         var kinds = new[] { PeravinResourceName.Resistor, PeravinResourceName.MaxMultiplier, PeravinResourceName.StartMultiplier };
         for (var i = 0; i < 3; i++)
-            level.Buttons[i] = Booster(box, kinds[i], new Vector2(-150f + 150f * i, -140f));
-        var play = Button(box, "Play", new Vector2(240f, 76f), new Vector2(0f, -250f), Green, "", level.OnPlay, 34f);
-        level.PlayCaption = play.SceneObject.GetComponentInChildren<UIText>();
-        Button(box, "Info", new Vector2(56f, 56f), new Vector2(-320f, -140f), Blue, "?", level.OnInfo, 32f);
-        Button(box, "Close", new Vector2(56f, 56f), new Vector2(330f, 240f), Color.FromBytes(200, 60, 50), "\u00D7", level.OnClose, 28f);
+            level.Buttons[i] = Booster(box, kinds[i], new Vector2(-150f + 150f * i, -130f));
+        level.PlayCaption = WindowSkin.Button(box, "Play", new Vector2(260f, 86f), new Vector2(0f, -228f), Skin.ButtonStyle.Green, level.OnPlay).Caption;
+        WindowSkin.Button(box, "Info", new Vector2(64f, 64f), new Vector2(-300f, -130f), Skin.ButtonStyle.Blue, level.OnInfo, "?");
+        WindowSkin.CloseButton(box, level.OnClose);
         level.Anim = PopIn(root, box.RectTransform!);
     }
 
@@ -561,7 +558,7 @@ public static class LobbyScene
             p.Description.WordWrap = true;
             return p;
         })];
-        Button(box, "Close", new Vector2(56f, 56f), new Vector2(350f, 240f), Color.FromBytes(200, 60, 50), "\u00D7", about.OnClose, 28f);
+        WindowSkin.CloseButton(box, about.OnClose);
         about.Anim = PopIn(root, box.RectTransform!);
     }
 
@@ -573,9 +570,8 @@ public static class LobbyScene
         dialog.Description = Label(box, "Description", 26f, new Vector2(740f, 80f), new Vector2(0f, 150f), Ink);
         dialog.Description.WordWrap = true;
         dialog.LocationPreviews = [.. Enumerable.Range(0, 5).Select(i => StageTile(box, new Vector2(-320f + 160f * i, 10f)))];
-        var play = Button(box, "Play", new Vector2(240f, 76f), new Vector2(0f, -180f), Green, "", dialog.OnPlay, 34f);
-        dialog.PlayCaption = play.SceneObject.GetComponentInChildren<UIText>();
-        Button(box, "Close", new Vector2(56f, 56f), new Vector2(380f, 230f), Color.FromBytes(200, 60, 50), "\u00D7", dialog.OnClose, 28f);
+        dialog.PlayCaption = WindowSkin.Button(box, "Play", new Vector2(260f, 86f), new Vector2(0f, -180f), Skin.ButtonStyle.Green, dialog.OnPlay).Caption;
+        WindowSkin.CloseButton(box, dialog.OnClose);
         dialog.Anim = PopIn(root, box.RectTransform!);
     }
 
@@ -659,7 +655,7 @@ public static class LobbyScene
             panels.Add(p);
         }
         dialog.Panels = [.. panels];
-        Button(box, "Close", new Vector2(56f, 56f), new Vector2(420f, 260f), Color.FromBytes(200, 60, 50), "\u00D7", dialog.OnClose, 28f);
+        WindowSkin.CloseButton(box, dialog.OnClose);
         dialog.Anim = PopIn(root, box.RectTransform!);
     }
 
@@ -686,7 +682,7 @@ public static class LobbyScene
             setting.LockStateGO = Label(b.SceneObject, "Locked", 48f, new Vector2(230f, 150f), Vector2.Zero, Color.FromBytes(120, 110, 100), "\u00D7").SceneObject;
             return setting;
         })];
-        Button(box, "Close", new Vector2(56f, 56f), new Vector2(370f, 210f), Color.FromBytes(200, 60, 50), "\u00D7", dialog.OnClose, 28f);
+        WindowSkin.CloseButton(box, dialog.OnClose);
     }
 
     private static void ComingSoon(SceneObject canvas)
@@ -696,9 +692,8 @@ public static class LobbyScene
         dialog.Title = title;
         dialog.Description = Label(box, "Description", 28f, new Vector2(560f, 140f), new Vector2(0f, 40f), Ink);
         dialog.Description.WordWrap = true;
-        var more = Button(box, "More", new Vector2(300f, 76f), new Vector2(0f, -120f), Blue, "", dialog.OnInfo, 28f);
-        dialog.PlayCaption = more.SceneObject.GetComponentInChildren<UIText>();
-        Button(box, "Close", new Vector2(56f, 56f), new Vector2(300f, 180f), Color.FromBytes(200, 60, 50), "\u00D7", dialog.OnClose, 28f);
+        dialog.PlayCaption = WindowSkin.Button(box, "More", new Vector2(300f, 86f), new Vector2(0f, -120f), Skin.ButtonStyle.Blue, dialog.OnInfo, fontSize: 28f).Caption;
+        WindowSkin.CloseButton(box, dialog.OnClose);
         dialog.Anim = PopIn(root, box.RectTransform!);
     }
 }

@@ -124,16 +124,13 @@ public class ResourcePanel : BasePanel
         var o = WindowFactory.Part(root, "ResourcePanel", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
         o.SetActive(false);
         var panel = o.AddComponent<ResourcePanel>();
-        var box = WindowFactory.Image(o, "Window", Cream, new Vector2(800f, 440f), new Vector2(0f, -30f), raycast: true);
-        var b = box.SceneObject;
-        var header = WindowFactory.Image(b, "TitlePanel", Wood, new Vector2(620f, 64f), new Vector2(0f, 210f));
-        panel.Title = Label(header.SceneObject, "Title", 32f, new Vector2(600f, 56f), Vector2.Zero, Color.White);
+        var b = WindowSkin.Panel(o, new Vector2(800f, 440f), new Vector2(0f, -30f));
+        panel.Title = WindowSkin.Header(b, 620f, fontSize: 32f);
         panel.Description = Label(b, "Description", 24f, new Vector2(720f, 60f), new Vector2(0f, 140f), Ink);
         for (var i = 0; i < 3; i++)
             panel.HintButtons[i] = Slot(b, i, new Vector2(-250f + 250f * i, -40f));
-        WindowFactory.Button(b, "Close", new Vector2(56f, 56f), new Vector2(380f, 210f), panel.OnClose, CloseRed);
-        Label(b.Find("Close")!, "X", 30f, new Vector2(56f, 56f), Vector2.Zero, Color.White, "X");
-        panel.Anim = PopIn(o, box.RectTransform!);
+        WindowSkin.CloseButton(b, panel.OnClose);
+        panel.Anim = PopIn(o, b.RectTransform!);
         o.SetActive(true);
         o.SetActive(false);
         return panel;

@@ -46,14 +46,8 @@ public static class RewardsKit
         return panel;
     }
 
-    /// <summary>The round red close button in the panel's top-right corner.</summary>
-    public static SceneObject Close(SceneObject panel, Vector2 panelSize, Action onClick)
-    {
-        var (button, caption) = Button(panel, "CloseButton", new Vector2(panelSize.X * 0.5f - 24f, panelSize.Y * 0.5f - 24f),
-            new Vector2(64f, 64f), Skin.ButtonStyle.Red, onClick);
-        caption.Text = "X";
-        return button;
-    }
+    /// <summary>The close button every window wears, on the panel's top-right corner.</summary>
+    public static SceneObject Close(SceneObject panel, Action onClick) => WindowSkin.CloseButton(panel, onClick, "CloseButton").SceneObject;
 
     /// <summary>A skinned button; its caption fills it.</summary>
     public static (SceneObject Button, UIText Caption) Button(SceneObject parent, string name, Vector2 at, Vector2 size, Skin.ButtonStyle style, Action onClick, float font = 34f)

@@ -31,7 +31,7 @@ public static class RewardsLayout
         dialog.Panels = new UIBonusGiftPanel[GiftBoxes];
         for (var i = 0; i < GiftBoxes; i++)
             dialog.Panels[i] = GiftBox(panel, i, new Vector2(-230f + 230f * (i % 3), 120f - 150f * (i / 3)));
-        RewardsKit.Close(panel, BonusPanelSize, dialog.OnClose);
+        RewardsKit.Close(panel, dialog.OnClose);
         dialog.FullscreenButton = RewardsKit.TapArea(root, "FullscreenButton", dialog.OnFullscreen);
         dialog.Anim = RewardsKit.Open(root, panel);
         return dialog;

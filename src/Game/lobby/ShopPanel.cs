@@ -192,11 +192,9 @@ public class ShopPanel : BasePanel
         var o = WindowFactory.Part(root, "ShopPanel", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
         o.SetActive(false);
         var panel = o.AddComponent<ShopPanel>();
-        var box = WindowFactory.Image(o, "Window", ResourcePanel.Cream, new Vector2(900f, 470f), new Vector2(0f, -30f), raycast: true);
-        var b = box.SceneObject;
-        panel.ContainerRT = box.RectTransform;
-        var header = WindowFactory.Image(b, "TitlePanel", ResourcePanel.Wood, new Vector2(420f, 64f), new Vector2(0f, 225f));
-        ResourcePanel.Label(header.SceneObject, "Title", 34f, new Vector2(400f, 56f), Vector2.Zero, Color.White, Localization.Get(StringName.Shop));
+        var b = WindowSkin.Panel(o, new Vector2(900f, 470f), new Vector2(0f, -30f));
+        panel.ContainerRT = b.RectTransform;
+        WindowSkin.Header(b, 420f, text: Localization.Get(StringName.Shop));
         var viewport = WindowFactory.Image(b, "Viewport", ResourcePanel.Ink.WithAlpha(0.08f), new Vector2(860f, 330f), new Vector2(0f, 10f), raycast: true);
         viewport.SceneObject.AddComponent<Engine.UI.Mask>();
         var items = DataBase.MetagameConfig.ShopOffer.Items;
@@ -216,9 +214,8 @@ public class ShopPanel : BasePanel
         panel.Buttons = tiles;
         panel.AdsFreeDescription = ResourcePanel.Label(b, "AdsFree", 22f, new Vector2(800f, 40f), new Vector2(0f, -180f), ResourcePanel.Ink);
         panel.Restore = ResourcePanel.Label(b, "Restore", 22f, new Vector2(300f, 40f), new Vector2(300f, -215f), ResourcePanel.Ink);
-        WindowFactory.Button(b, "Close", new Vector2(56f, 56f), new Vector2(430f, 225f), panel.OnClose, ResourcePanel.CloseRed);
-        ResourcePanel.Label(b.Find("Close")!, "X", 30f, new Vector2(56f, 56f), Vector2.Zero, Color.White, "X");
-        panel.Anim = ResourcePanel.PopIn(o, box.RectTransform!);
+        WindowSkin.CloseButton(b, panel.OnClose);
+        panel.Anim = ResourcePanel.PopIn(o, b.RectTransform!);
         o.SetActive(true);
         o.SetActive(false);
         return panel;

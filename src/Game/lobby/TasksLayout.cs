@@ -73,18 +73,16 @@ public static class TasksLayout
     private static (SceneObject Root, SceneObject Box) Window(SceneObject canvas, string name, Vector2 size)
     {
         var root = WindowFactory.Part(canvas, name, Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
-        WindowFactory.Image(root, "Shade", Shade, Vector2.Zero, Vector2.Zero, stretch: true, raycast: true);
-        var box = WindowFactory.Image(root, "Window", Paper, size, new Vector2(0f, -20f), raycast: true);
-        return (root, box.SceneObject);
+        WindowSkin.Shade(root);
+        return (root, WindowSkin.Panel(root, size, new Vector2(0f, -20f)));
     }
 
     private static void BuildTasks(SceneObject canvas)
     {
         var (root, box) = Window(canvas, "TasksDialog", new Vector2(940f, 640f));
         var dialog = root.AddComponent<TasksDialog>();
-        var bar = WindowFactory.Image(box, "TitlePanel", Wood, new Vector2(600f, 64f), new Vector2(0f, 320f));
-        dialog.Title = Text(bar.SceneObject, "Title", 34f, new Vector2(580f, 56f), Vector2.Zero, Color.White);
-        Button(box, "Close", new Vector2(56f, 56f), new Vector2(450f, 300f), Skin.Colors.Red, "\u00D7", dialog.OnClose, out _, 28f);
+        dialog.Title = WindowSkin.Header(box, 600f);
+        WindowSkin.CloseButton(box, dialog.OnClose);
         dialog.ExpiredIn = Text(box, "ExpiredIn", 26f, new Vector2(600f, 36f), new Vector2(0f, 255f), Ink);
 
         // The key bar with a chest at each third of it.
@@ -176,8 +174,7 @@ public static class TasksLayout
     {
         var (root, box) = Window(canvas, "MissionRewardDialog", new Vector2(640f, 440f));
         var dialog = root.AddComponent<MissionRewardDialog>();
-        var bar = WindowFactory.Image(box, "TitlePanel", Wood, new Vector2(460f, 64f), new Vector2(0f, 220f));
-        dialog.Title = Text(bar.SceneObject, "Title", 34f, new Vector2(440f, 56f), Vector2.Zero, Color.White);
+        dialog.Title = WindowSkin.Header(box, 460f);
         dialog.GetAward = Text(box, "GetAward", 28f, new Vector2(560f, 40f), new Vector2(0f, 130f), Ink);
         dialog.rewards = RewardSlots(box, new Vector2(0f, 20f), 96f);
         dialog.diamond = Picture(box, "Diamond", LobbyArt.Resource(PeravinResourceName.Gem), new Vector2(140f, 140f), new Vector2(0f, 20f)).SceneObject;

@@ -7,7 +7,8 @@ namespace Brambleway.Tests.Lobby;
 
 /// <summary>
 /// Pictures of the lobby's screens for a person to look at, written into the folder named by the environment
-/// variable BRAMBLEWAY_LOBBY_SHOTS (skipped without it, or without a display).
+/// variable BRAMBLEWAY_LOBBY_SHOTS (skipped without it, or without a display), at 1280 x 720 or the size in
+/// BRAMBLEWAY_SHOT_SIZE ("1024x768").
 /// </summary>
 public class LobbyScreenshots : LobbyTest
 {
@@ -19,7 +20,8 @@ public class LobbyScreenshots : LobbyTest
         Skip.IfNot(WindowHost.DisplayAvailable, "no display");
         RaylibTextures.Install();
         RaylibFonts.Install();
-        var host = new WindowHost(1280, 720);
+        var size = (Environment.GetEnvironmentVariable("BRAMBLEWAY_SHOT_SIZE") ?? "1280x720").Split('x');
+        var host = new WindowHost(int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture));
         drive(host);
         host.ScreenshotPath = Path.Combine(Folder!, name + ".png");
         host.Run(1);

@@ -27,12 +27,12 @@ public sealed class ScreenLookTests(ITestOutputHelper output) : TutorialTest
     }
 
     /// <summary>Drives the headless game, then draws <paramref name="frames"/> frames in a window and checks the last.</summary>
-    private void LobbyScreen(string name, Action drive, int frames = 10)
+    private void LobbyScreen(string name, Action drive, int frames = 10, int width = 1280, int height = 720)
     {
         Skip.IfNot(WindowHost.DisplayAvailable, "no display");
         RaylibTextures.Install();
         RaylibFonts.Install();
-        var host = new WindowHost(1280, 720) { FixedStep = true };
+        var host = new WindowHost(width, height) { FixedStep = true };
         var file = Path.Combine(ShotFolder, name + ".png");
         try
         {
@@ -65,7 +65,18 @@ public sealed class ScreenLookTests(ITestOutputHelper output) : TutorialTest
     public void LobbyOfAFreshProfileWithTheTutorialsFirstStep() => LobbyScreen("lobby_start", () => EnterLobbyAtTheFirstStep());
 
     [SkippableFact]
+    public void LobbyOnA4To3Screen() => LobbyScreen("lobby_start_1024x768", () => EnterLobbyAtTheFirstStep(), width: 1024, height: 768);
+
+    [SkippableFact]
     public void UpgradeWindow() => LobbyScreen("upgrade_window", OpenUpgradeWindow);
+
+    [SkippableFact]
+    public void StoreOnA4To3Screen() => LobbyScreen("store_1024x768", () =>
+    {
+        EnterLobby();
+        Game.Lobby.TopDialog.Instance!.OnDiamonds();
+        Settle();
+    }, width: 1024, height: 768);
 
     [SkippableFact]
     public void WordsLevelAtItsStart() => LevelScreen("words_level_1280x720", 1280, 720);
