@@ -76,8 +76,10 @@ public static class FortuneLayout
         var topRT = top.RectTransform!;
         topRT.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
         dialog.TopPanel = WindowFactory.Animation(top, "Slide", 0.3f, t => topRT.AnchoredPosition = new Vector2(-70f + 160f * (1f - t), -150f));
-        var (close, _) = RewardsKit.Button(top, "CloseButton", Vector2.Zero, new Vector2(72f, 72f), Skin.ButtonStyle.Red, dialog.OnClose);
-        close.GetComponentInChildren<UIText>()!.Text = "X";
+        var close = WindowSkin.CloseButton(top, dialog.OnClose, "CloseButton").SceneObject;
+        close.RectTransform!.AnchoredPosition = Vector2.Zero;
+        // The wheel greys its close out while it spins.
+        close.AddComponent<CanvasGroup>();
         dialog.CloseButton = close;
         return dialog;
     }
