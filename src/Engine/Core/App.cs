@@ -45,6 +45,26 @@ public static class App
     /// <summary>How links are opened (the window host opens the browser; the headless host only logs).</summary>
     public static Action<Uri>? UrlOpener { get; set; }
 
+    /// <summary>How a text reaches the system clipboard (the window host fills it; headless there is none).</summary>
+    public static Action<string>? ClipboardWriter { get; set; }
+
+    /// <summary>Puts <paramref name="text"/> on the system clipboard; false where there is none.</summary>
+    public static bool SetClipboard(string text)
+    {
+        if (ClipboardWriter is not { } writer)
+            return false;
+        try
+        {
+            writer(text);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Copying to the clipboard failed: {e.Message}");
+            return false;
+        }
+        return true;
+    }
+
     private static string LanguageOf(CultureInfo culture)
     {
         while (!culture.IsNeutralCulture && culture.Parent != CultureInfo.InvariantCulture && culture != CultureInfo.InvariantCulture)

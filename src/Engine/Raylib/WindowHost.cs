@@ -38,6 +38,7 @@ public sealed unsafe class WindowHost : IGameHost, IDisposable
         MouseButtonHook.TryInstall();
         MainThread.Bind();
         App.UrlOpener ??= OpenInBrowser;
+        App.ClipboardWriter ??= CopyToClipboard;
     }
 
     /// <summary>When set, the last frame drawn is saved there as PNG before the window closes.</summary>
@@ -175,8 +176,13 @@ public sealed unsafe class WindowHost : IGameHost, IDisposable
         RaylibAudioDevice.Close();
         MouseButtonHook.Closed();
         GpuContext.Closed();
+        // The clipboard belongs to the window: once it is gone nothing may reach raylib through it.
+        if (App.ClipboardWriter == (Action<string>)CopyToClipboard)
+            App.ClipboardWriter = null;
         RL.CloseWindow();
     }
+
+    private static void CopyToClipboard(string text) => RL.SetClipboardText(text);
 
     private void StepFrame(bool saveScreenshot)
     {

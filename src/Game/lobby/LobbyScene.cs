@@ -477,7 +477,7 @@ public static class LobbyScene
         ComingSoon(canvas);
         foreach (var later in new Func<SceneObject, SceneComponent>[]
         {
-            o => o.AddComponent<OptionsDialog>(), o => o.AddComponent<SaleDialog>(),
+            o => o.AddComponent<SaleDialog>(),
             o => o.AddComponent<CollectionDialog>(), o => o.AddComponent<FindPetDialog>(), o => o.AddComponent<SubscriptionDialog>(),
         })
         {
@@ -487,6 +487,8 @@ public static class LobbyScene
         RewardsLayout.Bonus(canvas);
         FortuneLayout.Build(canvas);
         TasksLayout.Build(canvas);
+        OptionsLayout.Build(canvas);
+        OptionsLayout.Deletion(canvas);
         RewardsLayout.Award(canvas);
         TutorialLayout.BuildLobby(canvas);
     }

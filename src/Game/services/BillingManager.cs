@@ -40,6 +40,9 @@ public partial class BillingManager : SceneComponent, IStoreListener
     /// <summary>The purchasing service behind the manager.</summary>
     public static IStore Store { get; set; } = new LocalStore(new AutoPurchaseConfirmation(false));
 
+    /// <summary>The store's web site, where a subscriber manages the subscription (a setting).</summary>
+    public static string StoreWebHost { get; set; } = "";
+
     public static IStoreExtensions? GooglePlayExtensions => _GooglePlayExtensions;
 
     public bool IsStoreLoaded => _Initialized;

@@ -77,6 +77,7 @@ public static class ServicesSetup
         NativeShare.ChooserTitle = settings.GetValueOrDefault("ShareChooserTitle", NativeShare.ChooserTitle);
         FacebookManager.PictureHost = settings.GetValueOrDefault("FacebookPictureHost", "");
         Backend.BackendSettings.Configure(settings);
+        BillingManager.StoreWebHost = settings.GetValueOrDefault("StoreWebHost", "");
 
         AnalyticsManager.EngineAnalytics = new JournalEngineAnalytics(journal);
         AppMetricaManager.Service = new JournalProductAnalytics(journal);

@@ -22,7 +22,7 @@ public static class PlatformServices
     /// <summary>Fresh stand-ins over the current content and data folders.</summary>
     public static void UseStandIns(ConsentMode consent)
     {
-        Consent = new ConsentStandIn(consent) { AskPlayer = ConsentWindow.Ask };
+        Consent = new ConsentStandIn(consent) { AskPlayer = ConsentWindow.Ask, AskPrivacy = ConsentWindow.AskPrivacy };
         AdSdk = new AdSdkStandIn();
         CrashReporter = new CrashReporterStandIn();
         AssetPacks = new FolderAssetPacks(App.ContentPath);

@@ -19,6 +19,11 @@ public sealed class ConsentStandIn(ConsentMode mode) : IConsentManager
     /// <summary>Shows the consent window and calls back with the player's answer.</summary>
     public Action<Action<bool>>? AskPlayer { get; set; }
 
+    /// <summary>Shows the privacy settings (accept or decline) and calls back with the player's answer.</summary>
+    public Action<Action<bool>>? AskPrivacy { get; set; }
+
+    public bool IsPrivacyOptionsRequired => true;
+
     public bool GdprConsent { get; private set; }
 
     public bool IsAskingPlayer => _Asking;
@@ -53,6 +58,42 @@ public sealed class ConsentStandIn(ConsentMode mode) : IConsentManager
             Remember(true);
         }
         Log.Info("Consent: " + (GdprConsent ? "accepted" : "declined"));
+        completed();
+    }
+
+    public void ShowGdpr(Action completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        WaitingSequence.Start(Ask(AskPlayer, completed));
+    }
+
+    public void ShowPrivacyOptions(Action completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        WaitingSequence.Start(Ask(AskPrivacy, completed));
+    }
+
+    public void RemoveConsent()
+    {
+        GdprConsent = false;
+        App.Prefs.DeleteKey(ChoiceKey);
+        Log.Info("Consent: removed");
+    }
+
+    private IEnumerator Ask(Action<Action<bool>>? window, Action completed)
+    {
+        yield return null;
+        // Without a window to ask in (the headless host) the stored answer stands.
+        if (window is not null)
+        {
+            bool? answer = null;
+            _Asking = true;
+            window(a => answer = a);
+            yield return Wait.Until(() => answer.HasValue);
+            _Asking = false;
+            Remember(answer!.Value);
+            Log.Info("Consent: " + (GdprConsent ? "accepted" : "declined"));
+        }
         completed();
     }
 

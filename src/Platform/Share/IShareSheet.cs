@@ -17,7 +17,7 @@ public interface IShareSheet
 public sealed class LocalShareSheet : IShareSheet
 {
     /// <summary>Puts a text on the system clipboard; false when there is none (the window host fills it).</summary>
-    public static Func<string, bool> SetClipboard { get; set; } = _ => false;
+    public static Func<string, bool> SetClipboard { get; set; } = Engine.App.SetClipboard;
 
     public string? LastShared { get; private set; }
 

@@ -149,10 +149,11 @@ public sealed class TextTablesTests
         TextTableCheck.CheckGeneralOrder("s", full, true, errors);
         Assert.Equal(["s: entry 3 has id <Next>, expected <Continue>"], errors);
 
-        full.RemoveAt(414);
+        var count = full.Count;
+        full.RemoveAt(count - 1);
         errors.Clear();
         TextTableCheck.CheckGeneralOrder("s", full, true, errors);
-        Assert.Contains("s: 414 entries, expected 415", errors);
+        Assert.Contains($"s: {count - 1} entries, expected {count}", errors);
     }
 
     [Fact]

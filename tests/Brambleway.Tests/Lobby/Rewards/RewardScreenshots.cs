@@ -96,4 +96,38 @@ public class RewardScreenshots : LobbyTest
             host.StepFrame();
         Frames(host, 40);
     });
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Options(int w, int h) => Shoot("options", w, h, host =>
+    {
+        EnterLobby(() => WinLevels(8, 2));
+        OptionsDialog.Instance!.Show();
+        Frames(host, 30);
+    });
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void SecondAccountDeletionWindow(int w, int h) => Shoot("deletion_second", w, h, host =>
+    {
+        EnterLobby(() => WinLevels(8, 2));
+        OptionsDialog.Instance!.Show();
+        Frames(host, 30);
+        Brambleway.Game.UI.Shared.SecondAccountDeletionDialog.Instance!.Show(null);
+        Frames(host, 30);
+    });
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void PrivacySettings(int w, int h) => Shoot("privacy_settings", w, h, host =>
+    {
+        EnterLobby(() => WinLevels(8, 2));
+        OptionsDialog.Instance!.Show();
+        Frames(host, 30);
+        OptionsDialog.Instance.OnCMP();
+        Frames(host, 40);
+    });
 }
