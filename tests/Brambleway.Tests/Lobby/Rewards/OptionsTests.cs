@@ -158,11 +158,22 @@ public sealed class OptionsTests : LobbyTest
     public void AFailedFacebookBindShowsItsErrorAndLeavesTheSignInButton()
     {
         OpenOptions();
-        ClickAt(Social.FacebookButton!);
-        Settle();
+        string? error = null;
+        void Heard(string? e, UserDTO? user) => error = e;
+        ProfileManager.BindFacebookEvent += Heard;
+        try
+        {
+            ClickAt(Social.FacebookButton!);
+            StepUntil(() => error is not null, 600);
+            Settle();
+        }
+        finally
+        {
+            ProfileManager.BindFacebookEvent -= Heard;
+        }
         Assert.True(Box.IsVisible);
         Assert.Equal(Localization.Get(StringName.FacebookError), Box.Title!.Text);
-        Assert.Equal(ProfileManager.NoBackend, Box.Message!.Text);
+        Assert.Equal(error, Box.Message!.Text);
         Assert.True(Social.FacebookButton!.ActiveSelf);
         Assert.False(Social.LogoutFacebookButton!.ActiveSelf);
         // The options window stays while the box shows.
@@ -202,8 +213,21 @@ public sealed class OptionsTests : LobbyTest
         OpenOptions();
         App.Prefs.SetString(ConsentStandIn.ChoiceKey, "accept");
         ToSecondDeletionWindow();
-        ClickAt(SecondAccountDeletionDialog.Instance!.SceneObject.FindDescendant("Delete")!);
-        Settle();
+        var service = WebServicesManager.Instance!.UserService;
+        var answers = 0;
+        void Heard(object _) => answers++;
+        service.SocialUnbindErrorEvent += Heard;
+        service.SocialUnbindSuccessEvent += Heard;
+        try
+        {
+            ClickAt(SecondAccountDeletionDialog.Instance!.SceneObject.FindDescendant("Delete")!);
+            Settle();
+        }
+        finally
+        {
+            service.SocialUnbindErrorEvent -= Heard;
+            service.SocialUnbindSuccessEvent -= Heard;
+        }
 
         var third = ThirdAccountDeletionDialog.Instance!;
         Assert.True(third.IsVisible);
@@ -217,7 +241,7 @@ public sealed class OptionsTests : LobbyTest
         Assert.Single(Events("account_deletion_accept"));
         Assert.Single(Events("account_delete_succeed"));
         // No backend call for a profile that was never bound.
-        Assert.DoesNotContain(Texts, t => t.Contains(ProfileManager.NoBackend, StringComparison.Ordinal));
+        Assert.Equal(0, answers);
 
         ClickAt(third.SceneObject.FindDescendant("OK")!);
         Settle();
