@@ -383,7 +383,8 @@ public class ProfileManager : SceneComponent
         service.UserProgressTimestampErrorEvent -= UserProgressTimestampErrorHandler;
         // A newer copy that this device saved itself is the one whose answer got lost: not offered, uploaded over.
         var ownCopy = service.LastProgressDevice.Length > 0 && service.LastProgressDevice == BackendSession.DeviceId;
-        if (_NewAccount || (Profile.Data.TimestampServer < updatedAt && !ownCopy))
+        // A just-bound account takes what the server holds; with nothing stored there its local profile goes up.
+        if ((_NewAccount && updatedAt > 0) || (Profile.Data.TimestampServer < updatedAt && !ownCopy))
             LoadFromServer();
         else
             SaveToServer();

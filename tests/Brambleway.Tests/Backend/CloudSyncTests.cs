@@ -85,7 +85,7 @@ public sealed class CloudSyncTests : LobbyTest, IDisposable
         { "no copy, known account", 0, false, false, "upload" },
         { "older copy, just-bound account", 4_000, false, true, "box" },
         { "own copy, just-bound account", 9_000, true, true, "box" },
-        { "no copy, just-bound account", 0, false, true, "nothing" },
+        { "no copy, just-bound account", 0, false, true, "upload" },
     };
 
     [Theory]
