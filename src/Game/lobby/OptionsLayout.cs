@@ -20,7 +20,7 @@ public static class OptionsLayout
         var dialog = root.AddComponent<OptionsDialog>();
         var panel = RewardsKit.Panel(root, PanelSize, new Vector2(0f, -50f), out var title);
         dialog.Options = title;
-        RewardsKit.Close(panel, PanelSize, dialog.OnClose);
+        RewardsKit.Close(panel, dialog.OnClose);
 
         // Left column: the switches and the language.
         const float left = -230f;
