@@ -177,6 +177,7 @@ public static class ProfileReader
                 d.Levels[i].Stars = stars;
             }
         }
+        CleanPetFragments(d.PetFragments!);
         foreach (var open in new[] { 0, d.Level })
         {
             if (open < d.Levels.Count && !d.Levels[open].Unlocked)
@@ -186,6 +187,23 @@ public static class ProfileReader
             }
         }
     }
+
+    /// <summary>The pet map has ten covers: an index outside 0 to 9, or one bought twice, would never match a cover.</summary>
+    private static void CleanPetFragments(List<int> fragments)
+    {
+        var seen = new HashSet<int>();
+        for (var i = 0; i < fragments.Count; i++)
+        {
+            var f = fragments[i];
+            if (f is >= 0 and < PetFragmentCovers && seen.Add(f))
+                continue;
+            Log.Warning($"Profile field PetFragments[{i}] {f} is " + (f is >= 0 and < PetFragmentCovers ? "repeated" : "outside 0 to 9") + "; it is ignored");
+            fragments.RemoveAt(i--);
+        }
+    }
+
+    /// <summary>The covers of one pet map.</summary>
+    public const int PetFragmentCovers = 10;
 
     private static void ClampList(List<int> values, string name)
     {

@@ -287,11 +287,11 @@ public static class LobbyScene
         Anchor(right, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16f, -40f));
 
         // A tile with the feature's picture over a small caption.
-        UIButton Tile(SceneObject parent, string name, string caption, float y, Color color, Action onClick)
+        UIButton Tile(SceneObject parent, string name, string caption, float y, Color color, Action onClick, string? picture = null)
         {
             var b = WindowFactory.Button(parent, name, new Vector2(104f, 76f), new Vector2(0f, y), onClick, color);
             var icon = WindowFactory.Image(b.SceneObject, "Icon", Color.White, new Vector2(54f, 54f), new Vector2(0f, 9f));
-            LobbyArt.Show(icon, LobbyArt.Feature(name));
+            LobbyArt.Show(icon, picture ?? LobbyArt.Feature(name));
             Label(b.SceneObject, "Caption", 16f, new Vector2(104f, 22f), new Vector2(0f, -26f), Color.White, caption);
             return b;
         }
@@ -308,6 +308,7 @@ public static class LobbyScene
         Label(taskBadge.SceneObject, "Mark", 22f, new Vector2(30f, 30f), Vector2.Zero, Color.White, "!");
         lobby.TaskButton.Notification = taskBadge.SceneObject;
         lobby.FindPetButton = Feature<UIFindPetButton>(left.SceneObject, "FindPet", "Pets", -60f, Color.FromBytes(120, 170, 80));
+        PetTile(lobby.FindPetButton);
         lobby.SaleButton = Feature<UISaleButton>(left.SceneObject, "Sale", "Sale", -150f, Color.FromBytes(230, 60, 60));
 
         var upgrade = Tile(right.SceneObject, "Upgrade", "Upgrade", 210f, Color.FromBytes(150, 100, 200), () => { });
@@ -320,6 +321,7 @@ public static class LobbyScene
         peravin.SceneObject.AddComponent<UIPeravinButton>().Caption = peravin.SceneObject.GetComponentInChildren<UIText>();
         lobby.PeravinButton = peravin.SceneObject;
         Tile(right.SceneObject, "Options", "Options", -60f, Color.FromBytes(110, 110, 120), lobby.OnOptions);
+        Tile(right.SceneObject, "Collection", "Book", -240f, Color.FromBytes(150, 110, 70), lobby.OnCollection, CollectionDialog.PetPicture(0));
         var playerButton = WindowFactory.Button(right.SceneObject, "Player", new Vector2(104f, 76f), new Vector2(0f, -150f), lobby.OnPlayer, Color.FromBytes(240, 90, 80));
         var pb = playerButton.SceneObject.AddComponent<UIPlayerButton>();
         pb.Photo = WindowFactory.Image(playerButton.SceneObject, "Photo", Color.White, new Vector2(66f, 66f), Vector2.Zero);
@@ -327,6 +329,16 @@ public static class LobbyScene
         LobbyArt.Show(pb.Photo, pb.DefaultPhoto);
         lobby.PlayerButton = pb;
         lobby.SubscriptionPanel = WindowFactory.Part(root, "SubscriptionPanel", Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UISubscriptionPanel>();
+    }
+
+    /// <summary>The pets tile: the next pet's silhouette beside the paw, and a bar of the map bought so far.</summary>
+    private static void PetTile(UIFindPetButton button)
+    {
+        var tile = button.SceneObject;
+        button.Picture = WindowFactory.Image(tile, "Picture", Color.White, new Vector2(40f, 40f), new Vector2(32f, 16f));
+        button.Pets = [.. Enumerable.Range(0, DataBase.MetagameConfig.PetsCount).Select(PetLayout.Silhouette)];
+        WindowFactory.Image(tile, "ProgressBack", Color.Black.WithAlpha(0.45f), new Vector2(84f, 8f), new Vector2(0f, -38f));
+        button.Progress = WindowFactory.Image(tile, "Progress", Skin.Colors.Gold, new Vector2(84f, 8f), new Vector2(0f, -38f));
     }
 
     /// <summary>A reward tile's countdown over its caption and its ready marker in the corner.</summary>
@@ -478,7 +490,7 @@ public static class LobbyScene
         foreach (var later in new Func<SceneObject, SceneComponent>[]
         {
             o => o.AddComponent<SaleDialog>(),
-            o => o.AddComponent<CollectionDialog>(), o => o.AddComponent<FindPetDialog>(), o => o.AddComponent<SubscriptionDialog>(),
+            o => o.AddComponent<SubscriptionDialog>(),
         })
         {
             var o = WindowFactory.Part(canvas, "Later", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
@@ -487,6 +499,8 @@ public static class LobbyScene
         RewardsLayout.Bonus(canvas);
         FortuneLayout.Build(canvas);
         TasksLayout.Build(canvas);
+        PetLayout.Map(canvas);
+        PetLayout.Book(canvas, DataBase.MetagameConfig.PetsCount);
         OptionsLayout.Build(canvas);
         OptionsLayout.Deletion(canvas);
         RewardsLayout.Award(canvas);

@@ -116,6 +116,9 @@ public sealed class DamagedProfileTests
         { "a level past the configured ones", "<Level>2</Level>", "<Level>99</Level>", "level 7" },
         { "a negative level", "<Level>2</Level>", "<Level>-4</Level>", "level 0" },
         { "seven stars", "<Stars>3</Stars>", "<Stars>7</Stars>", "stars 3" },
+        { "a pet cover past the tenth", "<int>0</int>\n    <int>4</int>\n  </PetFragments>", "<int>0</int>\n    <int>10</int>\n    <int>4</int>\n  </PetFragments>", "fragments 0,4" },
+        { "a negative pet cover", "<int>0</int>\n    <int>4</int>\n  </PetFragments>", "<int>-1</int>\n    <int>4</int>\n  </PetFragments>", "fragments 4" },
+        { "a pet cover bought twice", "<int>0</int>\n    <int>4</int>\n  </PetFragments>", "<int>0</int>\n    <int>4</int>\n    <int>0</int>\n  </PetFragments>", "fragments 0,4" },
     };
 
     [Theory]
@@ -132,6 +135,7 @@ public sealed class DamagedProfileTests
             "coins" => "coins " + Profile.Coins,
             "lives" => "lives " + Profile.Lives,
             "level" => "level " + d.Level,
+            "fragments" => "fragments " + string.Join(",", d.PetFragments!),
             _ => "stars " + d.Levels![0].Stars,
         };
         Assert.Equal(shows, actual);

@@ -130,4 +130,37 @@ public class RewardScreenshots : LobbyTest
         OptionsDialog.Instance.OnCMP();
         Frames(host, 40);
     });
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void PetMapWithTwoCoversBought(int w, int h) => Shoot("pet_map", w, h, host =>
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(8, 2);
+            P.PetsCount = 2;
+            P.SetResourceAmount(PeravinResourceName.Coin, 5000);
+        });
+        FindPetDialog.Instance!.Show();
+        Frames(host, 30);
+        FindPetDialog.Instance.OnFragment(3);
+        Frames(host, 60);
+        AwardDialog.Instance!.CloseDialog();
+        Frames(host, 40);
+    });
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void PetBookWithTwoPetsFound(int w, int h) => Shoot("pet_book", w, h, host =>
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(8, 2);
+            P.PetsCount = 2;
+        });
+        CollectionDialog.Instance!.Show(false);
+        Frames(host, 40);
+    });
 }
