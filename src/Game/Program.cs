@@ -15,17 +15,13 @@ internal static class Program
         if (!TakeGameOptions(Services.ServicesSetup.TakeOptions(args), out var rest, out var consent, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage + "  --consent accept      answer the consent flow with accept at once (screenshots)\n"
-                + "  --dev                 a developer's run: frame counter, test buttons, log viewer, backend console; no analytics\n"
-                + "  --autoplay N          play N levels by itself through the lobby's windows, then quit\n"
-                + "  --backend URL         the backend's base address: https://, or http:// to this machine\n"
-                + "  --bind facebook|google  once the lobby opens, bind the profile as the options window does");
+            Console.Error.WriteLine(GameUsage.Text);
             return 2;
         }
         if (!Lobby.LobbyAutoplay.TakeOption(rest, out error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine(GameUsage.Text);
             return 2;
         }
         var launcherArgs = TakeLevelOptions([.. rest]);
@@ -33,7 +29,7 @@ internal static class Program
         var headless = launcherArgs.Contains("--headless");
         // Automatic play in a window answers the first run's consent itself, as it answers every box on its way.
         var windowConsent = Lobby.LobbyAutoplay.Requested > 0 ? ConsentMode.Accept : ConsentMode.Window;
-        return Launcher.Run(launcherArgs, () => RegisterScenes(consent ?? (headless ? ConsentMode.Headless : windowConsent)), FirstScene);
+        return Launcher.Run(launcherArgs, () => RegisterScenes(consent ?? (headless ? ConsentMode.Headless : windowConsent)), FirstScene, GameUsage.Text);
     }
 
     /// <summary>Registers every scene of the game with the headless host's stand-ins.</summary>

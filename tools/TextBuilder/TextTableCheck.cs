@@ -64,14 +64,19 @@ public static partial class TextTableCheck
         if (isEnglish || string.IsNullOrWhiteSpace(english))
             return;
 
-        var want = Placeholders(english);
-        var got = Placeholders(text);
-        if (!want.SequenceEqual(got))
-            errors.Add(where + ": placeholders [" + string.Join(" ", got) + "], English has [" + string.Join(" ", want) + "]");
-        var wantTags = Tags(english);
-        var gotTags = Tags(text);
-        if (!wantTags.SequenceEqual(gotTags))
-            errors.Add(where + ": tags [" + string.Join(" ", gotTags) + "], English has [" + string.Join(" ", wantTags) + "]");
+        // A counted text lists its forms split by "|"; each form keeps what English's first form holds.
+        var englishForm = english.Split('|')[0];
+        var want = Placeholders(englishForm);
+        var wantTags = Tags(englishForm);
+        foreach (var form in text.Split('|'))
+        {
+            var got = Placeholders(form);
+            if (!want.SequenceEqual(got))
+                errors.Add(where + ": placeholders [" + string.Join(" ", got) + "], English has [" + string.Join(" ", want) + "]");
+            var gotTags = Tags(form);
+            if (!wantTags.SequenceEqual(gotTags))
+                errors.Add(where + ": tags [" + string.Join(" ", gotTags) + "], English has [" + string.Join(" ", wantTags) + "]");
+        }
     }
 
     /// <summary>

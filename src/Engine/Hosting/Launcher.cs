@@ -22,15 +22,18 @@ public static class Launcher
     public static Func<IReadOnlyList<string>>? ContentCheck { get; set; }
     private static DataFolderLock? _DataLock;
 
-    /// <summary>Parses <paramref name="args"/>, boots and runs; the return value is the process exit code.</summary>
-    public static int Run(string[] args, Action registerScenes, string firstScene)
+    /// <summary>
+    /// Parses <paramref name="args"/>, boots and runs; the return value is the process exit code. A wrong option prints
+    /// <paramref name="usage"/>, the whole command line of the game.
+    /// </summary>
+    public static int Run(string[] args, Action registerScenes, string firstScene, string usage = LaunchOptions.Usage)
     {
         Log.StartClock();
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine(usage);
             return 2;
         }
         IGameHost? host = null;

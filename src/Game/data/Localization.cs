@@ -83,6 +83,21 @@ public class Localization : SceneComponent
         BramblewayUtils.Hour = Get(StringName.Hour);
         BramblewayUtils.Min = Get(StringName.Min);
         BramblewayUtils.Sec = Get(StringName.Sec);
+        BramblewayUtils.UnitGap = Plurals.WritesUnitsApart(Language) ? " " : "";
+    }
+
+    /// <summary>The player's language (English before there is a profile).</summary>
+    public static LanguageType Language => Profile.Instance is null ? LanguageType.En : (LanguageType)Profile.LanguageIndex;
+
+    /// <summary>
+    /// A counted text: the form for <paramref name="count"/> (a translation lists its forms split by "|", in the
+    /// order <see cref="Plurals.Form"/> numbers them) with the count in place of {0}.
+    /// </summary>
+    public static string Counted(string text, long count)
+    {
+        var forms = text.Split('|');
+        var form = forms[Math.Min(Plurals.Form(Language, count), forms.Length - 1)];
+        return form.Replace("{0}", count.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     /// <summary>Checks that the general table follows <see cref="StringName"/> one to one.</summary>

@@ -327,7 +327,8 @@ public sealed class LobbyAutoplay : SceneComponent
     private void Click(Vector3 at, string what)
     {
         _At = new Vector2(at.X, at.Y);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Autoplay: click {0} at ({1:0}, {2:0})", what, _At.X, _At.Y));
+        // Said as the player sees the screen: pixels from the top-left corner.
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Autoplay: click {0} at ({1:0}, {2:0})", what, _At.X, Screen.Height - _At.Y));
         _ClickFrame = 0;
         StepClick();
     }

@@ -63,7 +63,7 @@ public class UITaskPanel : SceneComponent
         var cfg = task.GetConfig();
         var amount = cfg.TaskType == TaskType.TaskFastChallengeComplete ? cfg.Required / 60 : cfg.Required;
         if (Description is not null)
-            Description.Text = Format(Localization.GetTask(cfg.TaskType.ToString()), amount);
+            Description.Text = Localization.Counted(Localization.GetTask(cfg.TaskType.ToString()), amount);
         if (AdCaption is not null)
             AdCaption.Text = Localization.Get(StringName.ChangeTask);
         if (GetCaption is not null)

@@ -12,6 +12,9 @@ public static class BramblewayUtils
     public static string Min = "min";
     public static string Sec = "sec";
 
+    /// <summary>What stands between a number and its unit: a space, or nothing where the language writes none ("2分").</summary>
+    public static string UnitGap = " ";
+
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public static Color ToColor(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
@@ -31,7 +34,7 @@ public static class BramblewayUtils
         return (t / 60).ToString(Inv) + ":" + (t % 60).ToString("00", Inv);
     }
 
-    /// <summary>"1min 1sec", "45sec", "2min"; "0" for no time.</summary>
+    /// <summary>"1 min 1 sec", "45 sec", "2 min"; "0" for no time.</summary>
     public static string TimeToMinSec(float seconds)
     {
         var t = (int)seconds;
@@ -40,17 +43,17 @@ public static class BramblewayUtils
             return "0";
         var sb = new StringBuilder();
         if (t >= 60)
-            sb.Append(m.ToString(Inv)).Append(Min);
+            sb.Append(m.ToString(Inv)).Append(UnitGap).Append(Min);
         if (s > 0)
         {
             if (m > 0)
                 sb.Append(' ');
-            sb.Append(s.ToString(Inv)).Append(Sec);
+            sb.Append(s.ToString(Inv)).Append(UnitGap).Append(Sec);
         }
         return sb.ToString();
     }
 
-    /// <summary>"1d 2h" from a day on, "2h 5min" from an hour on, m:ss below.</summary>
+    /// <summary>"1 d 2 h" from a day on, "2 h 5 min" from an hour on, m:ss below.</summary>
     public static string TimeToStringClever(float seconds)
     {
         var t = (int)seconds;
@@ -58,9 +61,9 @@ public static class BramblewayUtils
         var h = t / 3600 - 24 * d;
         var m = t / 60 - 60 * (t / 3600);
         if (t >= 86400)
-            return d.ToString(Inv) + Day + " " + h.ToString(Inv) + Hour;
+            return d.ToString(Inv) + UnitGap + Day + " " + h.ToString(Inv) + UnitGap + Hour;
         if (h > 0)
-            return h.ToString(Inv) + Hour + " " + m.ToString(Inv) + Min;
+            return h.ToString(Inv) + UnitGap + Hour + " " + m.ToString(Inv) + UnitGap + Min;
         return TimeToStringMS(seconds);
     }
 
@@ -70,7 +73,7 @@ public static class BramblewayUtils
         var t = (int)seconds;
         var hours = (int)Math.Round(t / 3600f, MidpointRounding.ToEven);
         if (hours > 0)
-            return hours.ToString(Inv) + Hour;
+            return hours.ToString(Inv) + UnitGap + Hour;
         return (t / 60 % 60).ToString(Inv) + ":" + (t % 60).ToString("00", Inv);
     }
 

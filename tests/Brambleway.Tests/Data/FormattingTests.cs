@@ -16,27 +16,27 @@ public class FormattingTests
 
     [Theory]
     [InlineData(0f, "0")]
-    [InlineData(45f, "45sec")]
-    [InlineData(60f, "1min")]
-    [InlineData(61f, "1min 1sec")]
-    [InlineData(120f, "2min")]
-    [InlineData(59.9f, "59sec")]
+    [InlineData(45f, "45 sec")]
+    [InlineData(60f, "1 min")]
+    [InlineData(61f, "1 min 1 sec")]
+    [InlineData(120f, "2 min")]
+    [InlineData(59.9f, "59 sec")]
     public void TimeToMinSec(float seconds, string expected) => Assert.Equal(expected, BramblewayUtils.TimeToMinSec(seconds));
 
     [Theory]
-    [InlineData(86399f, "23h 59min")]
-    [InlineData(86400f, "1d 0h")]
-    [InlineData(93600f, "1d 2h")]
-    [InlineData(7500f, "2h 5min")]
+    [InlineData(86399f, "23 h 59 min")]
+    [InlineData(86400f, "1 d 0 h")]
+    [InlineData(93600f, "1 d 2 h")]
+    [InlineData(7500f, "2 h 5 min")]
     [InlineData(3599f, "59:59")]
     [InlineData(5f, "0:05")]
     public void TimeToStringClever(float seconds, string expected) => Assert.Equal(expected, BramblewayUtils.TimeToStringClever(seconds));
 
     [Theory]
     [InlineData(1800f, "30:00")]
-    [InlineData(1801f, "1h")]
-    [InlineData(5400f, "2h")]
-    [InlineData(9000f, "2h")]
+    [InlineData(1801f, "1 h")]
+    [InlineData(5400f, "2 h")]
+    [InlineData(9000f, "2 h")]
     [InlineData(65f, "1:05")]
     public void TimeToStringClever2(float seconds, string expected) => Assert.Equal(expected, BramblewayUtils.TimeToStringClever2(seconds));
 
@@ -67,8 +67,8 @@ public class FormattingTests
         var (d, h) = (BramblewayUtils.Day, BramblewayUtils.Hour);
         try
         {
-            BramblewayUtils.Day = " Tg.";
-            BramblewayUtils.Hour = " Std.";
+            BramblewayUtils.Day = "Tg.";
+            BramblewayUtils.Hour = "Std.";
             Assert.Equal("1 Tg. 2 Std.", BramblewayUtils.TimeToStringClever(93600));
         }
         finally

@@ -65,6 +65,22 @@ public sealed class GameBootTests
         var (code, _, err) = ChildProcess.Run("Brambleway", args, TimeSpan.FromSeconds(60));
         Assert.Equal(2, code);
         Assert.Contains("Usage: Brambleway", err);
+        // The usage printed is the README's option table, the game's own options as well as the launcher's.
+        var printed = OptionsIn(err, @"^\s+(--[a-z-]+)");
+        Assert.Equal(ReadmeOptions(), printed);
+    }
+
+    private static SortedSet<string> OptionsIn(string text, string pattern) =>
+        [.. System.Text.RegularExpressions.Regex.Matches(text, pattern, System.Text.RegularExpressions.RegexOptions.Multiline).Select(m => m.Groups[1].Value)];
+
+    private static SortedSet<string> ReadmeOptions()
+    {
+        var readme = File.ReadAllText(Path.Combine(Brambleway.Tests.Data.DataTestEnvironment.RepoRoot, "README.md"));
+        var start = readme.IndexOf("## Command line", StringComparison.Ordinal);
+        var end = readme.IndexOf("\n## ", start + 1, StringComparison.Ordinal);
+        var options = OptionsIn(readme[start..end], @"^\| `(--[a-z-]+)");
+        Assert.NotEmpty(options);
+        return options;
     }
 
     [Theory]

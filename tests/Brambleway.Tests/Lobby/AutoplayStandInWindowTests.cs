@@ -47,7 +47,12 @@ public sealed class AutoplayStandInWindowTests : LobbyTest
         StepUntil(() => Logged("Autoplay: done, 1 levels played"), 20000);
 
         Assert.Contains("ShowInterstitial <True>", Texts);
-        Assert.Single(Texts, t => t.StartsWith("Autoplay: click AdWindow.Close", StringComparison.Ordinal));
+        var click = Assert.Single(Texts, t => t.StartsWith("Autoplay: click AdWindow.Close", StringComparison.Ordinal));
+        // The close sits at the window's top-right: counted from the top, as a player sees it, its y is small.
+        var at = System.Text.RegularExpressions.Regex.Match(click, @"at \((\d+), (\d+)\)");
+        Assert.True(at.Success, click);
+        Assert.InRange(int.Parse(at.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), Brambleway.Engine.Screen.Width / 2, Brambleway.Engine.Screen.Width);
+        Assert.InRange(int.Parse(at.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), 0, Brambleway.Engine.Screen.Height / 3);
         Assert.Equal(6, P.Level);
         Assert.Null(SceneObject.FindActive("Ad Window"));
     }

@@ -45,7 +45,7 @@ public abstract class ShellTest : EngineTest, IDisposable
     {
         Localization.Clear();
         // The texts put the player's unit words in at start-up; later tests format with the defaults.
-        (BramblewayUtils.Day, BramblewayUtils.Hour, BramblewayUtils.Min, BramblewayUtils.Sec) = ("d", "h", "min", "sec");
+        (BramblewayUtils.Day, BramblewayUtils.Hour, BramblewayUtils.Min, BramblewayUtils.Sec, BramblewayUtils.UnitGap) = ("d", "h", "min", "sec", " ");
         AssetLoader.ForgetPacks();
         LobbyLoader.asyncOperation = null;
         HelperManager.AppResumedEvent = null;
