@@ -6,7 +6,9 @@ using Brambleway.Game.Gameplay;
 // Plays one level in a window for a picture of it: a player past the tutorial with three of each booster, an
 // optional booster used once the level plays, and the frame saved after a while.
 // Arguments: level index, WIDTHxHEIGHT, output file, data folder, and optionally "hint", "light" or "compass",
-// "bonus" (the multiplier bar at x3), or a level window: "pause", "loose" (out of time), "replay" (boosters open, the resistor ticked), "result-mid" (the result's reveal at its item score) or "result-end".
+// "bonus" (the multiplier bar at x3), or a level window: "pause", "loose" (out of time), "replay" (boosters open, the resistor ticked), "result-mid" (the result's reveal at its item score) or "result-end";
+// for the other kinds: "found" (one difference, or both halves of a pair, tapped), "preview" (the cards' countdown at 3)
+// or "drag" (a mosaic tile held over the tile in its place).
 if (args.Length < 4)
 {
     Console.Error.WriteLine("usage: Brambleway.LevelShots LEVEL WxH OUT.png DATA-DIR [hint|light|compass|bonus|...]");
@@ -36,13 +38,21 @@ host.FixedStep = true;
 Brambleway.Engine.SystemClock.SetOverride(() => new DateTime(2026, 6, 1, 12, 0, 0));
 Brambleway.Engine.Input.InputState.Scripted = true;
 Brambleway.Engine.Input.InputState.SubmitPointer(new(-100f, -100f), down: false, present: false);
-for (var i = 0; i < 1800 && (GameHogDialog.Instance?.Layout?.Controller?.Enabled != true || Brambleway.Game.UI.UIManager.Instance?.Blocked != false); i++)
+var action = args.Length > 4 ? args[4] : "";
+// Any mode window: it plays with input free (or, for the cards' preview, its countdown reached 3).
+bool Ready() => action == "preview"
+    ? GameCardsDialog.Instance?.Layout?.showCardTimer?.Text == "3"
+    : LocationAPI.Instance?.GameDialog is { State: GameDialog.StateName.Play } && Brambleway.Game.UI.UIManager.Instance?.Blocked == false
+        && (GameHogDialog.Instance?.IsVisible != true || GameHogDialog.Instance.Layout?.Controller?.Enabled == true);
+for (var i = 0; i < 1800 && !Ready(); i++)
     host.StepFrame();
-if (GameHogDialog.Instance is not { } dialog || !dialog.IsPlay())
+if (!Ready())
 {
     Console.Error.WriteLine("the level did not start");
     return 1;
 }
+if (LocationAPI.Instance?.GameDialog is not GameHogDialog dialog)
+    return ModeShots.Take(host, action);
 var layout = dialog.Layout!;
 var button = args.Length > 4 ? args[4] switch
 {
@@ -57,7 +67,6 @@ if (button is not null && layout.Controller is { } controller && args[4] == "hin
     controller.PinchStep(new(300, 360), new(900, 360), new(-100, 0), new(100, 0));
 }
 button?.OnClick();
-var action = args.Length > 4 ? args[4] : "";
 switch (action)
 {
     case "pause":
@@ -81,6 +90,8 @@ switch (action)
         ReplayDialog.Instance!.Show();
         ReplayDialog.Instance.Buttons[0]?.OnClick();
         break;
+    case "found":
+        return ModeShots.Take(host, action);
     case "result-mid" or "result-end":
         var stage = action == "result-mid" ? ResultDialog.State.Score : ResultDialog.State.End;
         bool Reached() => ResultDialog.Instance is { IsVisible: true } r && r.Stage == stage && (stage != ResultDialog.State.End || r.OkButton?.SceneObject.ActiveInHierarchy == true);

@@ -19,6 +19,10 @@ public class AutoPicker : SceneComponent
     private readonly Queue<(Vector2 At, bool Down, float Zoom)> _Gesture = new();
     private string? _Covered;
     private int _CoveredTries;
+    // Taps on a listed item that took nothing, by name: such an item is tried last, and moved in view before again.
+    private readonly Dictionary<string, int> _Unanswered = [];
+    private string? _LastTapped;
+    private int _LastScore;
 
     /// <summary>Moves made in this level.</summary>
     public int Moves { get; private set; }
@@ -139,13 +143,18 @@ public class AutoPicker : SceneComponent
             Log.Warning("Autoplay: nothing to tap");
             return;
         }
+        if (_LastTapped is { } last && dialog.Score == _LastScore && candidates.Exists(c => c.Group.Name == last))
+            _Unanswered[last] = _Unanswered.GetValueOrDefault(last) + 1;
+        _LastTapped = null;
         // One the player can tap now first: in its view and under no part of the HUD.
-        foreach (var (g, w, c) in candidates)
+        foreach (var (g, w, c) in candidates.OrderBy(c => _Unanswered.GetValueOrDefault(c.Group.Name) >= 2 ? 1 : 0))
         {
             var at = ScreenOf(g, w, c);
-            if (InView(c, at) && Uncovered(c, at))
+            if (InView(c, at) && Uncovered(c, at) && _Unanswered.GetValueOrDefault(g.Name) < 2)
             {
                 _Covered = null;
+                _LastTapped = g.Name;
+                _LastScore = dialog.Score;
                 TapItem(c, at, g.Name);
                 return;
             }
@@ -153,12 +162,15 @@ public class AutoPicker : SceneComponent
         var (group, first, controller) = candidates[0];
         var screen = ScreenOf(group, first, controller);
         var middle = Middle(controller);
+        // Tapped twice where it showed without a take: the view is moved before the next try.
+        if (_Unanswered.GetValueOrDefault(group.Name) >= 2)
+            _Unanswered[group.Name] = 0;
         if (!InView(controller, screen))
         {
             Pan(dialog, controller, screen - middle, group.Name);
             return;
         }
-        // Under a HUD button: zoom in at the view's middle, then bring it there.
+        // Under a HUD button, or a tap there took nothing: zoom in at the view's middle, then bring it there.
         _CoveredTries = _Covered == group.Name ? _CoveredTries + 1 : 0;
         _Covered = group.Name;
         if (_CoveredTries % 2 == 0)

@@ -196,7 +196,9 @@ public static class HogLevelScene
         layout.WordItems = [.. Enumerable.Range(0, HogConfig.WordCount).Select(i => Slot("Word" + i, layout.WordPanel, i, HogConfig.WordCount, wide, false))];
         layout.IconItems = [.. Enumerable.Range(0, HogConfig.IconCount).Select(i => Slot("Icon" + i, layout.IconPanel, i, HogConfig.IconCount, wide, true))];
         layout.PairDescription = Text("PairDescription", layout.PairPanel, 28f, Ink);
-        Place(layout.PairDescription, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(300f, 60f));
+        // The column is narrower than the task's line: it wraps there instead of running out of the panel.
+        layout.PairDescription.WordWrap = true;
+        Place(layout.PairDescription, new Vector2(0.5f, 0.75f), Vector2.Zero, wide ? new Vector2(WidePanelWidth - 30f, 90f) : new Vector2(300f, 60f));
         layout.PairRemainingCaption = Text("PairRemainingCaption", layout.PairPanel, 26f, Ink);
         Place(layout.PairRemainingCaption, new Vector2(0.5f, 0.4f), new Vector2(-30f, 0f), new Vector2(220f, 50f));
         layout.PairRemaining = Text("PairRemaining", layout.PairPanel, 40f, Skin.Colors.OrangeDark);

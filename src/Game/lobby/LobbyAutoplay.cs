@@ -251,15 +251,17 @@ public sealed class LobbyAutoplay : SceneComponent
             }
             return;
         }
-        var episode = Array.FindIndex(lobby.Selectors, s => s.SelectorGen is { } g && g.StartChallengeIndex <= c && c <= g.LastChallengeIndex);
-        var safe = episode < 0 ? null : lobby.Selectors[episode].SelectorGen?.GetChallengeButtonsByIndex(c);
-        if (safe is null || ++_SafeClicks > 8)
+        // Episodes not shown yet have no generated map: the layout says which episode holds the safe.
+        var episode = Array.FindIndex(_Episodes ?? [], e => e.StartChallengeIndex <= c && c <= e.LastChallengeIndex);
+        var safe = episode < 0 || episode >= lobby.Selectors.Length ? null : lobby.Selectors[episode].SelectorGen?.GetChallengeButtonsByIndex(c);
+        if (episode < 0 || episode >= lobby.Selectors.Length || ++_SafeClicks > 12)
         {
             _Challenge = -1;
             Stop("challenge " + number + " cannot be played");
             return;
         }
-        if (!safe.SceneObject.ActiveInHierarchy)
+        // An episode not shown yet has no safes to click: it is shown first.
+        if (safe is null || !safe.SceneObject.ActiveInHierarchy)
         {
             if (episode != Profile.Data.CurrentSelectorIndex)
                 lobby.OnChangeSelector(episode, true);
