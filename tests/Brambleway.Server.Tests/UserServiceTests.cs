@@ -84,6 +84,21 @@ public abstract class UserServiceTests(StoreKind kind) : ServerTest(kind)
             Assert.Equal("Alice B.", (await Api.GetAsync($"/user/{p.Id}", p.Session)).Is(HttpStatusCode.OK).Str("name"));
     }
 
+    [SkippableFact]
+    public async Task Devices_signing_in_at_once_get_one_player_per_social_account_and_each_guest_its_own()
+    {
+        var alice = await Api.SignInAsync("Alice");
+        var key = (await Api.GetAsync($"/user/{alice.Id}/referral", alice.Session)).Str("referralKey");
+        var same = await Task.WhenAll(Enumerable.Range(0, 10).Select(_ => Api.SignInAsync("Bob", "1066")));
+        var guests = await Task.WhenAll(Enumerable.Range(0, 10).Select(_ => Api.GuestAsync(key)));
+
+        Assert.Single(same.Select(p => p.Id).Distinct());
+        Assert.Equal(10, same.Select(p => p.Session).Distinct().Count());
+        Assert.Equal(10, guests.Select(p => p.Id).Distinct().Count());
+        var invited = (await Api.GetAsync($"/user/{alice.Id}/referral", alice.Session)).Json.GetProperty("invited");
+        Assert.Equal(guests.Select(g => g.Id).Order(), invited.EnumerateArray().Select(e => e.GetString()!).Order());
+    }
+
     public static TheoryData<string, string, string?> PlayerRoutes => new()
     {
         { "GET", "/user/{0}", null },
