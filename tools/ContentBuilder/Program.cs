@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Brambleway.ContentBuilder;
 
-// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|sounds|pictures|features|toggles|config] [only-location-id]`.
+// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|report|sounds|pictures|features|toggles|config] [only-location-id]`.
 string repo = FindRepo();
 string tool = Path.Combine(repo, "tools", "ContentBuilder");
 string content = Path.Combine(repo, "content");
@@ -32,6 +32,19 @@ if (what is "all" or "locations")
     }
     ContactSheet.Write(built, Path.Combine(tool, "cache", "contact-sheet.png"));
     new Pictures(art, content).Previews(built);
+}
+
+if (what is "all" or "locations" or "report")
+{
+    foreach (var theme in Themes.All)
+    {
+        if (args.Length > 1 && args[1] != theme.ID)
+            continue;
+        string folder = Path.Combine(content, "packs", theme.Pack, theme.ID);
+        var report = LocationFigures.Measure(folder);
+        File.WriteAllBytes(Path.Combine(folder, "report.json"), LocationFigures.ToJson(report));
+        Console.WriteLine(theme.Pack + "/" + report.Line());
+    }
 }
 
 if (what is "all" or "pictures")

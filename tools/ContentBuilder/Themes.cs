@@ -3,6 +3,9 @@ using static Brambleway.ContentBuilder.Paint;
 
 namespace Brambleway.ContentBuilder;
 
+/// <summary>The clutter kinds of a location's ledges and floors (see <see cref="Clutter"/>) and its palette.</summary>
+public sealed record Mess(string[] Shelf, string[] Floor, uint[] Palette);
+
 /// <summary>The game's locations: which objects each holds and how its scene is painted.</summary>
 public static class Themes
 {
@@ -33,6 +36,25 @@ public static class Themes
     static string[] S(string keys) => Split(keys);
 
     public static string[] Split(string keys) => keys.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>The clutter of each location: what lies on its shelves and tables, what stands on its floor, and in which colours.</summary>
+    public static readonly Dictionary<string, Mess> Messes = new()
+    {
+        ["music_room"] = new(["books", "bookrow", "papers", "box"], ["cushion", "cloth", "books", "box"], [0x8E2C2C, 0x2E5E7E, 0xD9A441, 0x6B2D5C, 0xC9564A, 0xF2D9A0]),
+        ["kitchen"] = new(["plates", "jars", "cloth", "box"], ["box", "cloth", "plates"], [0x6F9FB8, 0xD95F5F, 0xE9E2D0, 0xA0683C, 0x3F6E8C]),
+        ["library"] = new(["books", "bookrow", "papers", "books"], ["books", "cushion", "box", "papers"], [0x7A2434, 0x2C4F8E, 0x2E7D4F, 0xC59B47, 0x5A3520]),
+        ["garden"] = new(["stones", "grass", "bush"], ["stones", "grass", "bush", "logs"], [0x5A9E48, 0x8CC77A, 0xD8C3A0, 0x3F8A3A]),
+        ["beach"] = new(["stones", "cloth", "grass"], ["stones", "grass", "cloth", "cushion"], [0xE9C98A, 0x2A8CC0, 0xF3DDA8, 0xE5546B, 0x5FD0D8]),
+        ["attic"] = new(["box", "books", "cloth", "papers"], ["box", "cloth", "books", "cushion"], [0x8A6240, 0xB08450, 0x6A4428, 0xC9A070, 0x7A3A3A]),
+        ["toy_shop"] = new(["box", "cushion", "cloth", "books"], ["cushion", "box", "cloth"], [0xF7D6E0, 0x6FB6D9, 0xF2B134, 0xE5546B, 0xE88FA8]),
+        ["bakery"] = new(["plates", "jars", "cloth", "box"], ["box", "cloth", "plates"], [0xF3E3C3, 0xC77B4E, 0x9C6B3E, 0xE8B64C, 0x7A4E2C]),
+        ["workshop"] = new(["box", "jars", "papers", "cloth"], ["box", "cloth", "logs"], [0x9C4F36, 0x6D7B84, 0xC8A070, 0x8B5A32, 0x4A6A7A]),
+        ["forest_camp"] = new(["stones", "grass", "logs"], ["stones", "grass", "bush", "logs"], [0x4B6B33, 0x2F5A3E, 0xC2613A, 0x7A5232]),
+        ["harbour"] = new(["box", "cloth", "stones"], ["box", "cloth", "stones"], [0x8A6446, 0x3D5E9A, 0x9C7048, 0xD9473A, 0xF7C08A]),
+        ["greenhouse"] = new(["bush", "grass", "jars", "stones"], ["bush", "grass", "stones", "box"], [0x5E8A6E, 0x7DBE6A, 0xA89A84, 0x9FD8F0]),
+        ["castle_hall"] = new(["books", "cloth", "box", "papers"], ["cushion", "cloth", "box", "books"], [0x8A8478, 0x7A1F2A, 0xD8B048, 0x1F3F8E, 0x4A3222]),
+        ["winter_lodge"] = new(["books", "cloth", "jars", "box"], ["cushion", "cloth", "logs", "box"], [0x9A6A42, 0x8E2C2C, 0xE9E2D0, 0x2E5E4E, 0x5E3C22]),
+    };
 
     static readonly string[] GardenScenery = ["🌳", "🌿", "🪨", "🌾", "🪵", "🌲", "🛖", "🪺"];
 
@@ -151,7 +173,6 @@ public static class Themes
             Rect(b.Canvas, new SKRect(x, 420, x + 16, 470), C(0x6E5034));
         b.Ledge(1190, 1530, 384, 110);
         b.Crate(new SKRect(60, 520, 260, 640), C(0x9C7048));
-        b.Area(20, 330, 1150, 430);
         b.Area(20, 480, 1510, 750);
         b.Vignette();
     }
@@ -273,7 +294,6 @@ public static class Themes
         b.Crate(new SKRect(1320, 350, 1500, 480), C(0x9C7048));
         b.Crate(new SKRect(560, 560, 760, 690), C(0x8A6040));
         b.Crate(new SKRect(1000, 590, 1160, 700), C(0x9C7048));
-        b.Area(260, 380, 1300, 470);
         b.Area(20, 500, 1510, 750);
         b.Vignette();
     }

@@ -1,0 +1,59 @@
+using System.Text.Json;
+using Brambleway.ContentBuilder;
+
+namespace Brambleway.Tests.Content;
+
+/// <summary>
+/// The shipped locations are worth searching: crowded with scenery that never repeats a wanted item's picture, and
+/// each harder class more hidden and closer in colour to what surrounds it. The figures are measured here from
+/// location.json and the atlases, not read from the builder's report.
+/// </summary>
+public class SceneSearchTests
+{
+    [Fact]
+    public void ThePictureMatcherFindsBothHalvesOfEveryPairAndTellsDifferentItemsApart()
+    {
+        int pairs = 0, missed = 0, confused = 0;
+        var misses = new List<string>();
+        foreach (var (_, id, folder) in ContentFolder.Locations())
+        {
+            using var doc = ContentFolder.ReadLocation(id);
+            var root = doc.RootElement;
+            if (!root.GetProperty("Pairs").GetBoolean())
+                continue;
+            var atlases = root.GetProperty("Atlases").EnumerateArray().Select(a => LocationFigures.Picture.Load(Path.Combine(folder, a.GetString()!))).ToList();
+            var items = root.GetProperty("Groups").EnumerateArray().Where(g => g.GetProperty("GroupType").GetInt32() == 1)
+                .Select(g => (Key: g.GetProperty("ID").GetString()!, Shape: Cut(g, atlases))).ToList();
+            var byKey = items.GroupBy(i => i.Key).ToList();
+            foreach (var pair in byKey)
+            {
+                pairs++;
+                var halves = pair.ToList();
+                // A flat one-colour picture has only its outline to go by, which a turn and a resize blur: only shaded ones must be found.
+                if (LocationFigures.Likeness(halves[0].Shape, halves[1].Shape).Flat)
+                    continue;
+                if (!LocationFigures.SamePicture(halves[0].Shape, halves[1].Shape))
+                {
+                    missed++;
+                    misses.Add(id + ":" + pair.Key + LocationFigures.Likeness(halves[0].Shape, halves[1].Shape));
+                }
+            }
+            for (int a = 0; a < byKey.Count; a++)
+                for (int b = 0; b < byKey.Count; b++)
+                    if (a != b && LocationFigures.SamePicture(byKey[a].First().Shape, byKey[b].Last().Shape))
+                    {
+                        confused++;
+                        misses.Add(id + ":" + byKey[a].Key + "~" + byKey[b].Key + LocationFigures.Likeness(byKey[a].First().Shape, byKey[b].Last().Shape));
+                    }
+        }
+        Assert.True(pairs >= 90, $"only {pairs} pairs to try the matcher on");
+        Assert.True(missed == 0 && confused == 0, $"{missed} pairs missed, {confused} different items taken for one: {string.Join(", ", misses)}");
+    }
+
+    static LocationFigures.Shape Cut(JsonElement group, List<LocationFigures.Picture> atlases)
+    {
+        var image = group.GetProperty("Layers").EnumerateArray().First(l => l.GetProperty("LayerType").GetInt32() == 0);
+        return LocationFigures.Shape.Cut(atlases[image.GetProperty("Atlas").GetInt32()], image.GetProperty("AtlasX").GetInt32(), image.GetProperty("AtlasY").GetInt32(),
+            image.GetProperty("AtlasWidth").GetInt32(), image.GetProperty("AtlasHeight").GetInt32());
+    }
+}
