@@ -50,7 +50,10 @@ public sealed class LocationBuilder
 
     /// <summary>Colour difference to the ring around an item, as a share of the open class's, and the strongest wash allowed to reach it.</summary>
     static readonly float[] ContrastShare = [1, 0.8f, 0.65f, 0.52f, 0.42f];
-    static readonly float[] TintLimit = [0, 0.45f, 0.55f, 0.65f, 0.72f];
+    static readonly float[] TintLimit = [0, 0.45f, 0.55f, 0.65f, LocationFigures.MaxWash];
+
+    /// <summary>Each class ends at most this share of the contrast the class before it reached.</summary>
+    const double ContrastStep = 0.9;
 
     /// <summary>Items of the open class lie over everything else.</summary>
     const float OnTop = 10000;
@@ -169,7 +172,8 @@ public sealed class LocationBuilder
             item.Hidden = HiddenUnits(item, depths);
         Tint(background, items, scenery);
 
-        var all = items.Concat(scenery).Select((p, i) => (p, i)).OrderBy(x => x.p.Depth).ThenBy(x => x.i).Select(x => x.p).ToList();
+        // At equal depth scenery goes under: only nearer scenery was counted as hiding an item.
+        var all = scenery.Concat(items).Select((p, i) => (p, i)).OrderBy(x => x.p.Depth).ThenBy(x => x.i).Select(x => x.p).ToList();
         int n = 0;
         foreach (var p in all.Where(p => !p.IsItem))
             p.Name = "scenery_" + (++n).ToString("00");
@@ -725,7 +729,7 @@ public sealed class LocationBuilder
         using (var c = new SKCanvas(scene))
         {
             Paint.ImageInto(c, background, new SKRect(0, 0, WorldW, WorldH));
-            foreach (var p in items.Concat(scenery).OrderBy(p => p.Depth))
+            foreach (var p in scenery.Concat(items).OrderBy(p => p.Depth))
             {
                 Paint.ImageInto(c, p.Shadow!, ShadowRect(p));
                 Paint.ImageInto(c, p.Image, new SKRect(p.X, p.Y, p.X + p.W, p.Y + p.H));
@@ -735,26 +739,39 @@ public sealed class LocationBuilder
         var rings = items.Select(i => Ring(i, pixels)).ToList();
         var natural = items.Select((i, k) => Contrast(i, rings[k].Lab, rings[k].Rgb, 0)).ToList();
         var open = items.Select((i, k) => (i, k)).Where(x => x.i.Difficulty == 0).Select(x => natural[x.k]).ToList();
-        double reference = LocationFigures.Median(open);
-        for (int k = 0; k < items.Count; k++)
+        double reference = LocationFigures.Median(open), previous = reference;
+        // Class by class, so that a class whose items happen to be dull already still leaves the next one duller.
+        for (int cls = 1; cls < ContrastShare.Length; cls++)
         {
-            var item = items[k];
-            double goal = reference * ContrastShare[item.Difficulty];
-            if (item.Difficulty == 0 || natural[k] <= goal)
-                continue;
-            float lo = 0, hi = TintLimit[item.Difficulty];
-            if (Contrast(item, rings[k].Lab, rings[k].Rgb, hi) > goal)
-                lo = hi;
-            else
-                for (int step = 0; step < 14; step++)
+            double goal = Math.Min(reference * ContrastShare[cls], previous * ContrastStep);
+            var reached = new List<double>();
+            for (int k = 0; k < items.Count; k++)
+            {
+                var item = items[k];
+                if (item.Difficulty != cls)
+                    continue;
+                if (natural[k] <= goal)
                 {
-                    float mid = (lo + hi) / 2;
-                    if (Contrast(item, rings[k].Lab, rings[k].Rgb, mid) > goal)
-                        lo = mid;
-                    else
-                        hi = mid;
+                    reached.Add(natural[k]);
+                    continue;
                 }
-            Wash(item.Image, rings[k].Rgb, lo);
+                float lo = 0, hi = TintLimit[cls];
+                if (Contrast(item, rings[k].Lab, rings[k].Rgb, hi) > goal)
+                    lo = hi;
+                else
+                    for (int step = 0; step < 14; step++)
+                    {
+                        float mid = (lo + hi) / 2;
+                        if (Contrast(item, rings[k].Lab, rings[k].Rgb, mid) > goal)
+                            lo = mid;
+                        else
+                            hi = mid;
+                    }
+                reached.Add(Contrast(item, rings[k].Lab, rings[k].Rgb, lo));
+                Wash(item.Image, rings[k].Rgb, lo);
+            }
+            if (reached.Count > 0)
+                previous = LocationFigures.Median(reached);
         }
     }
 

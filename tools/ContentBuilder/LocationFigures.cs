@@ -285,6 +285,7 @@ public static class LocationFigures
     // ---------- pictures shared between items and scenery ----------
 
     const int Grid = 32;
+    const int TurnStep = 3; // degrees between the turns tried
     const float Reach = 2.2f; // grid half-width in radii of gyration
 
     /// <summary>A sprite cut out of its atlas, with the rotation-free figures that rule out most pairs at once.</summary>
@@ -295,6 +296,15 @@ public static class LocationFigures
         public required float[] L, A, B;
         public float Cx, Cy, Radius, Elongation, Shading;
         public float[] Profile = [];
+
+        /// <summary>The shape resampled at every turn the matcher tries, made once: an item is held against every scenery piece.</summary>
+        public (float[] Cover, bool[] Mask, float[][] Channels)[] Turns => _Turns ??= [.. Enumerable.Range(0, 360 / TurnStep).Select(t => Normalised(t * TurnStep))];
+
+        (float[] Cover, bool[] Mask, float[][] Channels)[]? _Turns;
+
+        public (float[] Cover, bool[] Mask, float[][] Channels) Upright => _Turns?[0] ?? (_Upright ??= Normalised(0));
+
+        (float[] Cover, bool[] Mask, float[][] Channels)? _Upright;
 
         public static Shape Cut(Picture atlas, int ax, int ay, int aw, int ah)
         {
@@ -431,11 +441,10 @@ public static class LocationFigures
         bool flat = Math.Min(item.Shading, scenery.Shading) < FlatShading;
         if (flat && Math.Max(item.Shading, scenery.Shading) * (1 - MaxWash) >= FlatShading)
             return (0, 0, false);
-        var (sv, sm, sc) = scenery.Normalised(0);
+        var (sv, sm, sc) = scenery.Upright;
         double bestIoU = 0, bestCorrelation = -1, iouAtBest = 0;
-        for (int deg = 0; deg < 360; deg += 3)
+        foreach (var (iv, im, ic) in item.Turns)
         {
-            var (iv, im, ic) = item.Normalised(deg);
             double both = 0, either = 0;
             for (int g = 0; g < iv.Length; g++)
             {

@@ -77,10 +77,8 @@ public class LocationContentTests
 
             var bits = ContentFolder.MaskBits(group);
             double filled = bits.Count(b => b) / (double)bits.Length;
-            Assert.InRange(filled, 0.15, 0.98);
-            // The opaque part of a picture reaches the edges of its trimmed rectangle: each border row or column has a set bit near it.
-            Assert.Contains(Enumerable.Range(0, w * 3), i => bits[i]);
-            Assert.Contains(Enumerable.Range((h - 3) * w, w * 3), i => bits[i]);
+            // Up to about half of a hard item lies out of sight, and out of the mask with it.
+            Assert.InRange(filled, 0.05, 0.98);
         }
     }
 
@@ -103,8 +101,9 @@ public class LocationContentTests
         double Size(JsonElement g) => Math.Sqrt(ContentFolder.MaskBits(g).Count(b => b));
         Assert.True(perClass[4].Average(Size) < perClass[0].Average(Size) * 0.7);
 
-        // Partly covered: a tenth or more of the item's mask lies under an element drawn later, or it carries a cover layer.
+        // Partly covered: a tenth or more of the item's picture lies under an element drawn later, or it carries a cover layer.
         var groups = root.GetProperty("Groups").EnumerateArray().ToList();
+        var atlases = Atlases(root, ContentFolder.FolderOf(id));
         int covered = 0, withCover = 0;
         for (int i = 0; i < groups.Count; i++)
         {
@@ -113,7 +112,7 @@ public class LocationContentTests
             if (Layer(groups[i], LayerCover) is not null)
                 withCover++;
             var later = groups.Skip(i + 1).Where(g => g.GetProperty("GroupType").GetInt32() == 0).Select(g => Layer(g, LayerImage)!.Value).ToList();
-            if (HiddenFraction(groups[i], later) >= 0.1)
+            if (HiddenFraction(groups[i], later, atlases) >= 0.1)
                 covered++;
         }
         Assert.True(covered >= 10, $"{id}: only {covered} items lie partly under scenery");
@@ -171,32 +170,63 @@ public class LocationContentTests
 
     [Theory]
     [MemberData(nameof(ContentFolder.LocationIds), MemberType = typeof(ContentFolder))]
-    public void MaskBitsAreSetWhereTheSpriteIsOpaqueCountingRowsFromTheBottom(string id)
+    public void MaskBitsAreSetWhereTheSpriteIsOpaqueAndInSightCountingRowsFromTheBottom(string id)
     {
         using var doc = ContentFolder.ReadLocation(id);
         var root = doc.RootElement;
         string folder = ContentFolder.FolderOf(id);
-        var atlases = root.GetProperty("Atlases").EnumerateArray()
-            .Select(a => StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(folder, a.GetString()!)), StbImageSharp.ColorComponents.RedGreenBlueAlpha)).ToList();
-        foreach (var item in Items(root))
+        var atlases = Atlases(root, folder);
+        var groups = root.GetProperty("Groups").EnumerateArray().ToList();
+        int hiddenUnits = 0;
+        for (int g = 0; g < groups.Count; g++)
         {
+            var item = groups[g];
+            if (item.GetProperty("GroupType").GetInt32() != 1)
+                continue;
+            // What always lies over the item: scenery drawn after it, and its own cover.
+            var overs = groups.Skip(g + 1).Where(o => o.GetProperty("GroupType").GetInt32() == 0).Select(o => Layer(o, LayerImage)!.Value).ToList();
+            if (Layer(item, LayerCover) is { } cover)
+                overs.Add(cover);
             var image = Layer(item, LayerImage)!.Value;
-            var atlas = atlases[image.GetProperty("Atlas").GetInt32()];
-            int ax = image.GetProperty("AtlasX").GetInt32(), ay = image.GetProperty("AtlasY").GetInt32();
-            int aw = image.GetProperty("AtlasWidth").GetInt32(), ah = image.GetProperty("AtlasHeight").GetInt32();
+            float left = image.GetProperty("X").GetSingle(), top = image.GetProperty("Y").GetSingle();
             int w = item.GetProperty("HitDataWidth").GetInt32();
             var bits = ContentFolder.MaskBits(item);
-            int h = bits.Length / w, agree = 0;
+            int h = bits.Length / w, agree = 0, edges = 0;
             for (int i = 0; i < bits.Length; i++)
             {
                 int col = i % w, row = i / w;
-                int px = ax + (int)((col + 0.5) * aw / w), py = ay + (int)((h - 1 - row + 0.5) * ah / h);
-                bool opaque = atlas.Data[(py * atlas.Width + px) * 4 + 3] > 128;
-                if (opaque == bits[i])
+                float px = left + col + 0.5f, py = top + (h - 1 - row) + 0.5f;
+                bool opaque = Opaque(image, atlases, px, py);
+                bool inSight = opaque && !overs.Any(o => Opaque(o, atlases, px, py));
+                if (opaque && !inSight)
+                    hiddenUnits++;
+                if (inSight == bits[i])
                     agree++;
+                if ((row < 3 || row >= h - 3) && Opaque(image, atlases, px, py, 0))
+                    edges |= row < 3 ? 1 : 2;
             }
-            Assert.True(agree >= bits.Length * 0.9, $"{item.GetProperty("Name").GetString()}: mask agrees with the picture on only {agree} of {bits.Length} units");
+            // The picture reaches the top and bottom of its trimmed rectangle, seen or not.
+            Assert.True(edges == 3, $"{item.GetProperty("Name").GetString()}: the picture does not reach both ends of its rectangle");
+            Assert.True(agree >= bits.Length * 0.9, $"{item.GetProperty("Name").GetString()}: mask agrees with what is seen of the picture on only {agree} of {bits.Length} units");
         }
+        Assert.True(hiddenUnits > 0, id + ": nothing lies over any item, so the masks were not tried against covers");
+    }
+
+    static List<StbImageSharp.ImageResult> Atlases(JsonElement root, string folder) =>
+        [.. root.GetProperty("Atlases").EnumerateArray()
+            .Select(a => StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(folder, a.GetString()!)), StbImageSharp.ColorComponents.RedGreenBlueAlpha))];
+
+    /// <summary>Whether a layer's sprite is opaque at a point in picture units.</summary>
+    static bool Opaque(JsonElement layer, List<StbImageSharp.ImageResult> atlases, float px, float py, int threshold = 128)
+    {
+        float fx = (px - layer.GetProperty("X").GetSingle()) / layer.GetProperty("Width").GetSingle();
+        float fy = (py - layer.GetProperty("Y").GetSingle()) / layer.GetProperty("Height").GetSingle();
+        if (fx < 0 || fy < 0 || fx >= 1 || fy >= 1)
+            return false;
+        var atlas = atlases[layer.GetProperty("Atlas").GetInt32()];
+        int aw = layer.GetProperty("AtlasWidth").GetInt32(), ah = layer.GetProperty("AtlasHeight").GetInt32();
+        int x = layer.GetProperty("AtlasX").GetInt32() + Math.Min(aw - 1, (int)(fx * aw)), y = layer.GetProperty("AtlasY").GetInt32() + Math.Min(ah - 1, (int)(fy * ah));
+        return atlas.Data[(y * atlas.Width + x) * 4 + 3] > threshold;
     }
 
     static IEnumerable<JsonElement> Items(JsonElement root) =>
@@ -210,27 +240,23 @@ public class LocationContentTests
         return null;
     }
 
-    static double HiddenFraction(JsonElement item, List<JsonElement> overLayers)
+    /// <summary>Share of the item's picture under the opaque part of the given layers.</summary>
+    static double HiddenFraction(JsonElement item, List<JsonElement> overLayers, List<StbImageSharp.ImageResult> atlases)
     {
-        var rect = item.GetProperty("WorldRect");
-        float rx = rect.GetProperty("X").GetSingle(), ry = rect.GetProperty("Y").GetSingle();
-        int w = item.GetProperty("HitDataWidth").GetInt32();
-        var bits = ContentFolder.MaskBits(item);
-        int set = 0, hidden = 0;
-        for (int i = 0; i < bits.Length; i++)
-        {
-            if (!bits[i])
-                continue;
-            set++;
-            float wx = rx + i % w + 0.5f, wy = ry + i / w + 0.5f;
-            // Picture coordinates of the unit, to compare with the layers' rectangles.
-            float px = wx + 768, py = 384 - wy;
-            if (overLayers.Any(l => px >= l.GetProperty("X").GetSingle() + l.GetProperty("Width").GetSingle() * 0.15f
-                && px <= l.GetProperty("X").GetSingle() + l.GetProperty("Width").GetSingle() * 0.85f
-                && py >= l.GetProperty("Y").GetSingle() + l.GetProperty("Height").GetSingle() * 0.15f
-                && py <= l.GetProperty("Y").GetSingle() + l.GetProperty("Height").GetSingle() * 0.85f))
-                hidden++;
-        }
-        return set == 0 ? 0 : hidden / (double)set;
+        var image = Layer(item, LayerImage)!.Value;
+        float left = image.GetProperty("X").GetSingle(), top = image.GetProperty("Y").GetSingle();
+        int w = (int)image.GetProperty("Width").GetSingle(), h = (int)image.GetProperty("Height").GetSingle();
+        int opaque = 0, hidden = 0;
+        for (int v = 0; v < h; v++)
+            for (int u = 0; u < w; u++)
+            {
+                float px = left + u + 0.5f, py = top + v + 0.5f;
+                if (!Opaque(image, atlases, px, py))
+                    continue;
+                opaque++;
+                if (overLayers.Any(l => Opaque(l, atlases, px, py)))
+                    hidden++;
+            }
+        return opaque == 0 ? 0 : hidden / (double)opaque;
     }
 }

@@ -10,6 +10,26 @@ namespace Brambleway.Tests.Content;
 /// </summary>
 public class SceneSearchTests
 {
+    const int MinScenery = 40;
+
+    [Theory]
+    [MemberData(nameof(ContentFolder.LocationIds), MemberType = typeof(ContentFolder))]
+    public void EachLocationIsCrowdedHasNoDecoyAndHidesEveryClassBetterThanTheOneBefore(string id)
+    {
+        var report = LocationFigures.Measure(ContentFolder.FolderOf(id));
+        string figures = report.Line();
+        Assert.True(report.Scenery >= MinScenery, figures);
+        Assert.True(report.SharedPictures.Length == 0, figures);
+        Assert.Equal([0, 1, 2, 3, 4], report.Classes.Where(c => c.Items > 0).Select(c => c.Class));
+        for (int k = 1; k < report.Classes.Length; k++)
+        {
+            Assert.True(report.Classes[k].MedianCover > report.Classes[k - 1].MedianCover, $"cover does not rise into class {k}: {figures}");
+            Assert.True(report.Classes[k].MedianContrast < report.Classes[k - 1].MedianContrast, $"contrast does not fall into class {k}: {figures}");
+        }
+        Assert.True(report.Classes[0].MedianCover < 0.02, $"open items lie under scenery: {figures}");
+        Assert.InRange(report.Classes[4].MedianCover, 0.35, 0.65);
+    }
+
     [Fact]
     public void ThePictureMatcherFindsBothHalvesOfEveryPairAndTellsDifferentItemsApart()
     {
