@@ -26,6 +26,21 @@ public static class Clutter
         ["cloth"] = ["scarf"],
     };
 
+    /// <summary>Item keys that a scenery picture of a theme would pass for, beyond its own picture: a location with that scenery does not ask for them.</summary>
+    public static readonly Dictionary<string, string[]> PictureLooksLike = new()
+    {
+        ["🏖️"] = ["parasol", "umbrella"],
+        ["📚"] = ["book", "notebook"],
+        ["🌲"] = ["christmas_tree"],
+        ["🫕"] = ["stew", "teapot"],
+        ["🛢️"] = ["tin_can", "bucket"],
+        ["📦"] = ["gift", "toolbox"],
+        ["🪴"] = ["herb", "cactus"],
+        ["🌿"] = ["herb", "leaves"],
+        ["🍃"] = ["leaves", "herb"],
+        ["🏺"] = ["jar"],
+    };
+
     /// <summary>A picture of the kind, <paramref name="w"/> x <paramref name="h"/> pixels at most, trimmed to what it drew.</summary>
     public static SKBitmap Draw(string kind, int w, int h, SKColor[] palette, Random rng)
     {

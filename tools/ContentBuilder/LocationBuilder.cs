@@ -191,7 +191,8 @@ public sealed class LocationBuilder
     List<(string Key, int Difficulty)> ChooseItems(LocationTheme theme, Mess mess, Random rng)
     {
         // Nothing the room is cluttered with may be asked for: a tap on its look-alike would be a miss the player could not avoid.
-        var lookAlikes = mess.Shelf.Concat(mess.Floor).SelectMany(k => Clutter.LooksLike[k]).ToHashSet();
+        var lookAlikes = mess.Shelf.Concat(mess.Floor).SelectMany(k => Clutter.LooksLike[k])
+            .Concat(theme.Elements.Append(theme.CoverEmoji).SelectMany(e => Clutter.PictureLooksLike.GetValueOrDefault(e, []))).ToHashSet();
         int wanted = theme.Pairs ? 33 : 66; // a few spares: some may not fit
         var chosen = new List<string>();
         var taken = new HashSet<string>[Catalog.Locales.Length];

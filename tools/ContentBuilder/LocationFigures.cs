@@ -420,8 +420,11 @@ public static class LocationFigures
     }
 
     /// <summary>True when two sprites are one picture, drawn at any size and turn and tinted by any flat colour wash.</summary>
-    public static bool SamePicture(Shape item, Shape scenery)
+    public static bool SamePicture(Shape item, Shape scenery, bool sceneryUnwashed = false)
     {
+        // A wash only flattens a picture's shading: an item shaded well beyond an unwashed piece is another picture.
+        if (sceneryUnwashed && item.Shading > scenery.Shading * ShadingSlack)
+            return false;
         var (iou, correlation, flat) = Likeness(item, scenery);
         // Flat one-colour pictures have no shading to compare, so their outline must agree closely.
         return flat ? iou >= 0.92 : (iou >= 0.8 && correlation >= 0.85) || (iou >= 0.72 && correlation >= 0.92);
@@ -463,6 +466,9 @@ public static class LocationFigures
     }
 
     const float FlatShading = 2.5f;
+
+    /// <summary>How much more shaded than its source a resampled picture may come out.</summary>
+    const float ShadingSlack = 1.3f;
 
     /// <summary>The strongest wash toward its surroundings the builder gives an item.</summary>
     public const float MaxWash = 0.72f;
@@ -509,7 +515,7 @@ public static class LocationFigures
             if (Cut(item) is not { } shape)
                 continue;
             foreach (var (name, s) in scenery)
-                if (SamePicture(shape, s!))
+                if (SamePicture(shape, s!, sceneryUnwashed: true))
                     result.Add(new SharedPicture(item.Name, name));
         }
         return [.. result];

@@ -70,6 +70,45 @@ public class SceneSearchTests
         Assert.True(missed == 0 && confused == 0, $"{missed} pairs missed, {confused} different items taken for one: {string.Join(", ", misses)}");
     }
 
+    [Theory]
+    [InlineData(0.0f)]
+    [InlineData(0.45f)]
+    [InlineData(0.72f)]
+    public void AnItemWashedTowardItsSurroundingsIsStillFoundAsTheUnwashedScenerysPicture(float wash)
+    {
+        // Every item of the first location against itself: once as drawn, once washed toward a grey-green ring colour.
+        var (_, id, folder) = ContentFolder.Locations().First();
+        using var doc = ContentFolder.ReadLocation(id);
+        var root = doc.RootElement;
+        var atlases = root.GetProperty("Atlases").EnumerateArray().Select(a => LocationFigures.Picture.Load(Path.Combine(folder, a.GetString()!))).ToList();
+        var washed = atlases.Select(a => Washed(a, wash, (120, 140, 110))).ToList();
+        var missed = new List<string>();
+        int tried = 0;
+        foreach (var g in root.GetProperty("Groups").EnumerateArray().Where(g => g.GetProperty("GroupType").GetInt32() == 1))
+        {
+            var original = Cut(g, atlases);
+            if (LocationFigures.Likeness(original, original).Flat)
+                continue;
+            tried++;
+            if (!LocationFigures.SamePicture(Cut(g, washed), original, sceneryUnwashed: true))
+                missed.Add(g.GetProperty("Name").GetString()!);
+        }
+        Assert.True(tried >= 30, $"only {tried} shaded items");
+        Assert.True(missed.Count <= tried / 20, $"washed by {wash}, not found: {string.Join(", ", missed)}");
+    }
+
+    static LocationFigures.Picture Washed(LocationFigures.Picture p, float wash, (int R, int G, int B) toward)
+    {
+        var rgba = (byte[])p.Rgba.Clone();
+        for (int o = 0; o < rgba.Length; o += 4)
+        {
+            rgba[o] = (byte)(rgba[o] + (toward.R - rgba[o]) * wash);
+            rgba[o + 1] = (byte)(rgba[o + 1] + (toward.G - rgba[o + 1]) * wash);
+            rgba[o + 2] = (byte)(rgba[o + 2] + (toward.B - rgba[o + 2]) * wash);
+        }
+        return new LocationFigures.Picture { Width = p.Width, Height = p.Height, Rgba = rgba };
+    }
+
     static LocationFigures.Shape Cut(JsonElement group, List<LocationFigures.Picture> atlases)
     {
         var image = group.GetProperty("Layers").EnumerateArray().First(l => l.GetProperty("LayerType").GetInt32() == 0);
