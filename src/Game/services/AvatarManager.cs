@@ -22,7 +22,7 @@ public class AvatarManager : SceneComponent
     public static Func<Uri, Task<byte[]?>> Download { get; set; } = DownloadOverHttp;
 
     /// <summary>Turns downloaded bytes into a texture; null when they are not a picture.</summary>
-    public static Func<byte[], Texture?> Decode { get; set; } = DecodeThroughFile;
+    public static Func<byte[], Texture?> Decode { get; set; } = bytes => DecodeThroughFile(bytes, "avatar.img");
 
     /// <summary>A new picture (or null: none).</summary>
     public event Action<Sprite?>? AvatarLoaded;
@@ -105,9 +105,10 @@ public class AvatarManager : SceneComponent
         }
     }
 
-    private static Texture? DecodeThroughFile(byte[] bytes)
+    /// <summary>Decodes picture bytes through a file of that name in the data folder; null when they are no picture.</summary>
+    public static Texture? DecodeThroughFile(byte[] bytes, string fileName)
     {
-        var path = Path.Combine(App.DataPath, "avatar.img");
+        var path = Path.Combine(App.DataPath, fileName);
         // Through the safe writer: a picture cut short by a crash or a full disk is never left to decode.
         try
         {
