@@ -375,9 +375,14 @@ public static class LobbyScene
         panel.SceneObject.AddComponent<NotchLayout>();
         bar.Anim = WindowFactory.Animation(panel.SceneObject, "Slide", 0.3f, t => prt.AnchoredPosition = new Vector2(0f, TopDialog.ShownPosition.Y * t));
 
+        // The counters reach 610 units left of the centre (the star's icon) and 542 right (the gems' "+"); on a window
+        // narrower than that and a margin both ways the row shrinks.
+        var row = WindowFactory.Part(panel.SceneObject, "Row", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
+        row.AddComponent<FitWidth>().Width = 1250f;
+
         SceneObject Element(string name, float x, PeravinResourceName icon, Color pill, out UIText text, Action? plus, Action onClick)
         {
-            var e = WindowFactory.Image(panel.SceneObject, name, pill, new Vector2(220f, 60f), Vector2.Zero, raycast: true);
+            var e = WindowFactory.Image(row, name, pill, new Vector2(220f, 60f), Vector2.Zero, raycast: true);
             Anchor(e.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f));
             e.SceneObject.AddComponent<UIButton>().OnClick = onClick;
             var pic = WindowFactory.Image(e.SceneObject, "Icon", Color.White, new Vector2(64f, 64f), new Vector2(-98f, 0f));
