@@ -34,5 +34,5 @@ public abstract class LobbyCountdownButton : LobbyFeatureButton
         _Subscribed = false;
     }
 
-    public void Setup(int seconds) => LobbyCountdown.Show(Timer, Notification, seconds);
+    public virtual void Setup(int seconds) => LobbyCountdown.Show(Timer, Notification, seconds);
 }

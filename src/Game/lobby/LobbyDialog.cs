@@ -429,6 +429,14 @@ public class LobbyDialog : Dialog
         || SelectorDialog.Instance is { IsVisible: true }
         || FortuneDialog.Instance is { IsVisible: true }
         || AwardDialog.Instance is { IsVisible: true }
+        || SubscriptionPanel is { IsVisible: true }
+        || FindPetDialog.Instance is { IsVisible: true }
+        || CollectionDialog.Instance is { IsVisible: true }
+        || SubscriptionDialog.Instance is { IsVisible: true }
+        || SubscriptionProductDialog.Instance is { IsVisible: true }
+        || UI.Shared.FirstAccountDeletionDialog.Instance is { IsVisible: true }
+        || UI.Shared.SecondAccountDeletionDialog.Instance is { IsVisible: true }
+        || UI.Shared.ThirdAccountDeletionDialog.Instance is { IsVisible: true }
         || TutorialDialog.AnyStepActive();
 
     public bool CanShowTutorialSafe()

@@ -317,6 +317,8 @@ public static class LobbyScene
         Label(badge.SceneObject, "Mark", 22f, new Vector2(30f, 30f), Vector2.Zero, Color.White, "!");
         lobby.UpgradeButton.Notification = badge.SceneObject;
         lobby.SubscriptionButton = Feature<UISubscriptionButton>(right.SceneObject, "VIP", "VIP", 120f, Gold);
+        (lobby.SubscriptionButton.Timer, lobby.SubscriptionButton.Arrow) = Countdown(lobby.SubscriptionButton.SceneObject);
+        lobby.SubscriptionButton.Anchor = lobby.SubscriptionButton.SceneObject;
         var peravin = Button(right.SceneObject, "Peravin", new Vector2(104f, 76f), new Vector2(0f, 30f), Color.FromBytes(60, 150, 140), "", () => { }, 20f);
         peravin.SceneObject.AddComponent<UIPeravinButton>().Caption = peravin.SceneObject.GetComponentInChildren<UIText>();
         lobby.PeravinButton = peravin.SceneObject;
@@ -328,7 +330,7 @@ public static class LobbyScene
         pb.DefaultPhoto = LobbyArt.Feature("Player");
         LobbyArt.Show(pb.Photo, pb.DefaultPhoto);
         lobby.PlayerButton = pb;
-        lobby.SubscriptionPanel = WindowFactory.Part(root, "SubscriptionPanel", Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UISubscriptionPanel>();
+        lobby.SubscriptionPanel = VipLayout.Tooltip(root);
     }
 
     /// <summary>The pets tile: the next pet's silhouette beside the paw, and a bar of the map bought so far.</summary>
@@ -495,7 +497,6 @@ public static class LobbyScene
         foreach (var later in new Func<SceneObject, SceneComponent>[]
         {
             o => o.AddComponent<SaleDialog>(),
-            o => o.AddComponent<SubscriptionDialog>(),
         })
         {
             var o = WindowFactory.Part(canvas, "Later", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
@@ -506,6 +507,8 @@ public static class LobbyScene
         TasksLayout.Build(canvas);
         PetLayout.Map(canvas);
         PetLayout.Book(canvas, DataBase.MetagameConfig.PetsCount);
+        VipLayout.Offer(canvas);
+        VipLayout.Product(canvas);
         OptionsLayout.Build(canvas);
         OptionsLayout.Deletion(canvas);
         RewardsLayout.Award(canvas);

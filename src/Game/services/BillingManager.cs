@@ -148,6 +148,10 @@ public partial class BillingManager : SceneComponent, IStoreListener
         }
         if (product.IAPProductType == ProductType.NonConsumable && product.ID == "vip")
             Profile.SetSubscriptionProduct(true);
+        // A subscription counts whoever hears of it: bought in an earlier run, it arrives with no offer window open.
+        var period = Array.IndexOf(DataBase.MetagameConfig.SubscriptionConfig.SubscriptionProducts, product.ID);
+        if (product.IAPProductType == ProductType.Subscription && period >= 0)
+            Profile.SetSubscriptionIndex(period + 1);
         AppMetricaManager.ReportRevenue(storeProduct);
         if (storeProduct.Definition.Type != StoreProductType.Subscription)
             UpdatePaidTotal((double)storeProduct.LocalizedPrice, storeProduct.IsoCurrencyCode);

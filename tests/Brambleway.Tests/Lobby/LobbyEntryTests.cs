@@ -16,19 +16,23 @@ public class LobbyEntryTests : LobbyTest
         {
             WinLevels(level, 1);
             P.SubscriptionProduct = subscribed;
-        });
-        var texts = Texts.ToList();
-        Assert.Equal(offer, texts.Contains("Not built yet: SubscriptionDialog"));
-        Assert.True(Lobby.IsVisible);
-        if (offer)
-            Assert.True(texts.IndexOf("Not built yet: SubscriptionDialog") < texts.IndexOf("Not built yet: TutorialDialog") || !texts.Contains("Not built yet: TutorialDialog"));
+        }, shown: () => Lobby.IsVisible || SubscriptionDialog.Instance is { IsVisible: true });
+        Assert.Equal(offer, SubscriptionDialog.Instance!.IsVisible);
+        Assert.Equal(!offer, Lobby.IsVisible);
+        if (!offer)
+            return;
+        SubscriptionDialog.Instance.CloseDialog();
+        StepUntil(() => SubscriptionProductDialog.Instance!.IsVisible, 300);
+        Settle();
+        SubscriptionProductDialog.Instance!.CloseDialog();
+        StepUntil(() => Lobby.IsVisible, 300);
     }
 
     [Fact]
     public void ElsewhereTheLobbyWindowComesStraightAway()
     {
         EnterLobby(() => WinLevels(2, 1));
-        Assert.DoesNotContain("Not built yet: SubscriptionDialog", Texts);
+        Assert.False(SubscriptionDialog.Instance!.IsVisible);
         Assert.True(Lobby.IsVisible);
         Assert.True(Bar.IsVisible);
     }

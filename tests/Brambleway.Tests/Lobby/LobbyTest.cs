@@ -38,9 +38,10 @@ public abstract class LobbyTest : ShellTest
 
     /// <summary>
     /// Boots to the lobby and lets the entry flow and the fade settle. The profile starts past the tutorial unless
-    /// <paramref name="tutorial"/> is set, since a tutorial spotlight takes every click but its own.
+    /// <paramref name="tutorial"/> is set, since a tutorial spotlight takes every click but its own. It waits for the
+    /// lobby window, or for <paramref name="shown"/> where another window comes first.
     /// </summary>
-    protected void EnterLobby(Action? prepareProfile = null, bool settle = true, bool tutorial = false)
+    protected void EnterLobby(Action? prepareProfile = null, bool settle = true, bool tutorial = false, Func<bool>? shown = null)
     {
         // The profile is made by the start-up scene; prepare it as soon as it exists, before the lobby shows.
         SceneManager.LoadScene(GameScenes.Startup);
@@ -50,9 +51,25 @@ public abstract class LobbyTest : ShellTest
         prepareProfile?.Invoke();
         StepUntil(() => GameAPI.Instance is not null && SceneManager.ActiveScene.Name == SceneName.Lobby, 1200);
         Step();
-        StepUntil(() => Lobby.IsVisible, 600);
+        if (shown is null)
+            PastTheOffers();
+        StepUntil(shown ?? (() => Lobby.IsVisible), 600);
         if (settle)
             Settle();
+    }
+
+    /// <summary>At the offer's level the VIP offer, and after it the product offer, come before the lobby: closed as a player would.</summary>
+    private void PastTheOffers()
+    {
+        StepUntil(() => Lobby.IsVisible || SubscriptionDialog.Instance is { IsVisible: true }, 600);
+        foreach (var offer in new Func<Dialog?>[] { () => SubscriptionDialog.Instance, () => SubscriptionProductDialog.Instance })
+        {
+            StepUntil(() => Lobby.IsVisible || offer() is { IsVisible: true }, 300);
+            if (offer() is not { IsVisible: true } window)
+                return;
+            Settle();
+            window.CloseDialog();
+        }
     }
 
     /// <summary>

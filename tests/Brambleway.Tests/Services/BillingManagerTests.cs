@@ -131,6 +131,25 @@ public sealed class BillingManagerTests : ServicesTest
         Assert.Equal(gems + 140, Profile.Gems);
     }
 
+    [Theory]
+    [InlineData("vip_yearly", 1)]
+    [InlineData("vip_monthly", 2)]
+    [InlineData("vip_weekly", 3)]
+    public void A_subscription_the_store_finishes_at_the_next_start_with_no_offer_open_still_makes_a_subscriber(string id, int index)
+    {
+        var billing = StartStore();
+        Profile.Save(false);
+        Confirmation.Hold = true;
+        billing.BuyItem(Prefix + id);
+        SimulateApproval(new LocalStore(Confirmation), id);
+
+        NextRun();
+        StartStore(new LocalStore(Confirmation));
+        Assert.Equal(index, Profile.Data.SubscriptionIndex);
+        Assert.Equal(0, Profile.Data.SubscriptionTimer);
+        Assert.Empty(Store.PendingTransactions());
+    }
+
     [Fact]
     public void A_run_killed_after_the_grant_was_saved_but_before_the_store_finished_does_not_grant_again()
     {

@@ -15,6 +15,10 @@ namespace Brambleway.Tests.Lobby.Rewards;
 /// <summary>The options window, its account rows and the account-data chain, driven through the lobby's clicks.</summary>
 public sealed class OptionsTests : LobbyTest
 {
+    /// <summary>A Facebook stand-in of its own, signed out and declining: an earlier test's sign-in must not carry over.</summary>
+    public OptionsTests() => FacebookManager.Sdk = new Brambleway.Platform.SignIn.LocalFacebookSdk(
+        new Brambleway.Platform.SignIn.AutoSignInPrompt(null), AnalyticsJournal.Default);
+
     private static OptionsDialog Options => OptionsDialog.Instance!;
 
     private static UISocialPanel Social => Options.SocialPanel!;

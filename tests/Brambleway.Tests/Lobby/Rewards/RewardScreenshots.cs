@@ -163,4 +163,40 @@ public class RewardScreenshots : LobbyTest
         CollectionDialog.Instance!.Show(false);
         Frames(host, 40);
     });
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void VipOfferWithItsPeriods(int w, int h) => Shoot("vip_offer", w, h, host =>
+    {
+        EnterLobby(() => WinLevels(8, 2));
+        SubscriptionDialog.Instance!.Show();
+        Frames(host, 40);
+    });
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void VipProductOffer(int w, int h) => Shoot("vip_product", w, h, host =>
+    {
+        EnterLobby(() => WinLevels(8, 2));
+        SubscriptionProductDialog.Instance!.Show();
+        Frames(host, 40);
+    });
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void VipTooltip(int w, int h) => Shoot("vip_tooltip", w, h, host =>
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(8, 2);
+            P.SubscriptionIndex = 2;
+            P.SubscriptionTimer = 5000;
+        });
+        Frames(host, 10);
+        LobbyDialog.Instance!.SubscriptionButton!.OnClick();
+        Frames(host, 30);
+    });
 }
