@@ -12,7 +12,7 @@ public sealed class LevelPlan
     public const int LevelCount = 120, LevelForPack1 = 100, EpisodeLength = 20;
 
     /// <summary>What a location holds, read back from its folder.</summary>
-    public sealed record Capacity(string ID, string Pack, bool Pairs, int[] PerClass, int PairCount);
+    public sealed record Capacity(string ID, string Pack, bool Pairs, int[] PerClass, int PairCount, string Folder = "");
 
     readonly List<Capacity> _Locations;
     readonly Random _Rng = new(2026);
@@ -40,7 +40,7 @@ public sealed class LevelPlan
                     perClass[g.GetProperty("Difficulty").GetInt32()]++;
                     keys.Add(g.GetProperty("ID").GetString()!);
                 }
-                result.Add(new Capacity(root.GetProperty("Name").GetString()!, pack, root.GetProperty("Pairs").GetBoolean(), perClass, keys.Count));
+                result.Add(new Capacity(root.GetProperty("Name").GetString()!, pack, root.GetProperty("Pairs").GetBoolean(), perClass, keys.Count, Path.GetDirectoryName(file)!));
             }
         }
         return result;
@@ -76,7 +76,7 @@ public sealed class LevelPlan
             bool flashlight = FlashlightAt(i) && mode is not (LocationGameType.Mozaic or LocationGameType.Cards or LocationGameType.Pairs);
             string pack = i < LevelForPack1 ? Themes.Pack0 : Themes.Pack1;
             float t = i / (float)(LevelCount - 1); // 0 at the first level, 1 at the last
-            var location = i == 0 ? _Locations.Single(l => l.ID == "music_room") : PickLocation(pack, mode, used);
+            var location = i == 0 ? _Locations.Single(l => l.ID == "music_room") : PickLocation(pack, mode, used, t);
             if (i == 0)
                 Use(location, mode, used);
             var config = SetUp(mode, t, location, i);
@@ -111,7 +111,7 @@ public sealed class LevelPlan
             {
                 LocationGameType[] stageModes = [LocationGameType.Words, LocationGameType.Icons, LocationGameType.WordsShuffle, LocationGameType.Mozaic, LocationGameType.Differences, LocationGameType.Cards];
                 var mode = stageModes[(c + s * 2) % stageModes.Length];
-                var location = PickLocation(pack, mode, used);
+                var location = PickLocation(pack, mode, used, Math.Min(1, t * 0.8f));
                 var config = SetUp(mode, Math.Min(1, t * 0.8f), location, c * 10);
                 string id = $"challenge_{c + 1}_stage_{s + 1}";
                 stages.Add(new LevelIDConfig { ID = id, Config = config });
@@ -124,13 +124,46 @@ public sealed class LevelPlan
         return (levels, challenges.ToArray(), stages.ToArray());
     }
 
-    Capacity PickLocation(string pack, LocationGameType mode, Dictionary<string, int> used)
+    Capacity PickLocation(string pack, LocationGameType mode, Dictionary<string, int> used, float t)
     {
-        // Pairs need a paired location; the other scene modes take the plain ones, and the mosaic any of them.
-        var candidates = _Locations.Where(l => l.Pack == pack && (mode == LocationGameType.Pairs ? l.Pairs : mode is LocationGameType.Mozaic or LocationGameType.Cards || !l.Pairs)).ToList();
+        // Pairs need a paired location; the other scene modes take the plain ones, and the mosaic any of them whose
+        // tiles at the level's grid do not look alike.
+        var (rows, columns) = MosaicGrid(t);
+        var candidates = _Locations.Where(l => l.Pack == pack && (mode == LocationGameType.Pairs ? l.Pairs : mode is LocationGameType.Mozaic or LocationGameType.Cards || !l.Pairs)
+            && (mode != LocationGameType.Mozaic || TilesApart(l, rows, columns))).ToList();
         var best = candidates.OrderBy(l => used.GetValueOrDefault(mode + l.ID)).ThenBy(l => used.GetValueOrDefault(l.ID)).ThenBy(_ => _Rng.Next()).First();
         Use(best, mode, used);
         return best;
+    }
+
+    static (int Rows, int Columns) MosaicGrid(float t) => (Math.Min(6, 3 + (int)(t * 3)), Math.Min(6, 4 + (int)(t * 2.5f)));
+
+    readonly Dictionary<string, byte[]> _Previews = [];
+
+    /// <summary>Whether every two tiles of the location's preview, cut at the grid, are far enough apart to tell.</summary>
+    bool TilesApart(Capacity location, int rows, int columns)
+    {
+        if (!_Previews.TryGetValue(location.ID, out var rgb))
+        {
+            using var bitmap = SkiaSharp.SKBitmap.Decode(Path.Combine(location.Folder, "preview.png"));
+            using var sized = bitmap.Width == Brambleway.Game.Gameplay.MosaicTiles.Width && bitmap.Height == Brambleway.Game.Gameplay.MosaicTiles.Height
+                ? bitmap.Copy()
+                : bitmap.Resize(new SkiaSharp.SKImageInfo(Brambleway.Game.Gameplay.MosaicTiles.Width, Brambleway.Game.Gameplay.MosaicTiles.Height), new SkiaSharp.SKSamplingOptions(SkiaSharp.SKFilterMode.Linear));
+            rgb = new byte[sized.Width * sized.Height * 3];
+            for (int y = 0, k = 0; y < sized.Height; y++)
+            {
+                for (int x = 0; x < sized.Width; x++)
+                {
+                    var c = sized.GetPixel(x, y);
+                    rgb[k++] = c.Red;
+                    rgb[k++] = c.Green;
+                    rgb[k++] = c.Blue;
+                }
+            }
+            _Previews[location.ID] = rgb;
+        }
+        return Brambleway.Game.Gameplay.MosaicTiles.MinTileDistance(rgb, Brambleway.Game.Gameplay.MosaicTiles.Width, Brambleway.Game.Gameplay.MosaicTiles.Height, rows, columns)
+            >= Brambleway.Game.Gameplay.MosaicTiles.MinDistance;
     }
 
     static void Use(Capacity location, LocationGameType mode, Dictionary<string, int> used)
@@ -158,8 +191,7 @@ public sealed class LevelPlan
                 config.RequiredPairsItems = Math.Min(location.PairCount, (int)Math.Round(5 + 5 * t));
                 break;
             case LocationGameType.Mozaic:
-                config.MozaicRowCount = Math.Min(6, 3 + (int)(t * 3));
-                config.MozaicColumnCount = Math.Min(6, 4 + (int)(t * 2.5f));
+                (config.MozaicRowCount, config.MozaicColumnCount) = MosaicGrid(t);
                 break;
             case LocationGameType.Cards:
                 (config.CardsRowCount, config.CardsColumnCount) = t < 0.25f ? (2, 4) : t < 0.5f ? (3, 4) : t < 0.75f ? (3, 6) : (4, 6);

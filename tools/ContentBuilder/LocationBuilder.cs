@@ -878,6 +878,7 @@ public sealed class LocationBuilder
             PixelsPerUnit = StoredPixelsPerUnit,
             Background = "background.png",
             Preview = "preview.png",
+            Mosaic = MosaicPictures.File,
         };
         for (int p = 0; p < pages.Count; p++)
         {
@@ -943,6 +944,10 @@ public sealed class LocationBuilder
         using (var pc = new SKCanvas(preview))
             Paint.ImageInto(pc, composite, new SKRect(0, 0, 512, 256));
         Bitmaps.SavePng(preview, Path.Combine(folder, "preview.png"));
+        using var mosaic = Bitmaps.Create(WorldW, WorldH);
+        using (var mc = new SKCanvas(mosaic))
+            Paint.ImageInto(mc, composite, new SKRect(0, 0, WorldW, WorldH));
+        Bitmaps.SavePng(mosaic, Path.Combine(folder, MosaicPictures.File));
         return file;
     }
 

@@ -11,6 +11,7 @@ public sealed class LocationFile
     public float PixelsPerUnit { get; set; }
     public string Background { get; set; } = "";
     public string Preview { get; set; } = "";
+    public string Mosaic { get; set; } = "";
     public List<string> Atlases { get; set; } = [];
     public List<GroupFile> Groups { get; set; } = [];
     public List<CaptionFile> Items { get; set; } = [];

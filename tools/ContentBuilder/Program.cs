@@ -1,16 +1,29 @@
 using System.Diagnostics;
 using Brambleway.ContentBuilder;
 
-// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|report|sounds|pictures|features|toggles|config] [only-location-id]`.
+// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|report|sounds|pictures|features|toggles|mosaic|config] [only-location-id]`.
 string repo = FindRepo();
 string tool = Path.Combine(repo, "tools", "ContentBuilder");
 string content = Path.Combine(repo, "content");
 string what = args.Length > 0 ? args[0] : "all";
+var clock = Stopwatch.StartNew();
+
+// The mosaic pictures and the level plan read only what the locations step wrote: no sources needed.
+if (what is "mosaic")
+{
+    MosaicPictures.Build(content);
+    Console.WriteLine($"mosaic pictures ({clock.Elapsed.TotalSeconds:F1} s)");
+}
+if (what is "mosaic" or "config")
+{
+    Config(content);
+    return;
+}
+
 var sources = new Sources(Path.Combine(tool, "cache"));
 sources.EnsurePresent();
 var catalog = Catalog.Load(tool, sources.CldrFolder);
 var art = new EmojiArt(sources.TwemojiFolder, Path.Combine(tool, "art"));
-var clock = Stopwatch.StartNew();
 
 if (what is "all" or "locations")
 {
@@ -72,7 +85,10 @@ if (what is "all" or "sounds")
     Console.WriteLine($"sounds ({clock.Elapsed.TotalSeconds:F1} s)");
 }
 
-if (what is "all" or "config")
+if (what is "all")
+    Config(content);
+
+static void Config(string content)
 {
     string path = Path.Combine(content, "config", "metagame.json");
     var config = Brambleway.Game.Data.MetagameConfig.LoadFile(path);
