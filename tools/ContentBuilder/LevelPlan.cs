@@ -127,11 +127,12 @@ public sealed class LevelPlan
     Capacity PickLocation(string pack, LocationGameType mode, Dictionary<string, int> used, float t)
     {
         // Pairs need a paired location; the other scene modes take the plain ones, and the mosaic any of them whose
-        // tiles at the level's grid do not look alike.
+        // tiles at the level's grid do not look alike. Every candidate is ordered first, so the draws are the same
+        // whether or not one is then passed over.
         var (rows, columns) = MosaicGrid(t);
-        var candidates = _Locations.Where(l => l.Pack == pack && (mode == LocationGameType.Pairs ? l.Pairs : mode is LocationGameType.Mozaic or LocationGameType.Cards || !l.Pairs)
-            && (mode != LocationGameType.Mozaic || TilesApart(l, rows, columns))).ToList();
-        var best = candidates.OrderBy(l => used.GetValueOrDefault(mode + l.ID)).ThenBy(l => used.GetValueOrDefault(l.ID)).ThenBy(_ => _Rng.Next()).First();
+        var candidates = _Locations.Where(l => l.Pack == pack && (mode == LocationGameType.Pairs ? l.Pairs : mode is LocationGameType.Mozaic or LocationGameType.Cards || !l.Pairs)).ToList();
+        var best = candidates.OrderBy(l => used.GetValueOrDefault(mode + l.ID)).ThenBy(l => used.GetValueOrDefault(l.ID)).ThenBy(_ => _Rng.Next())
+            .First(l => mode != LocationGameType.Mozaic || TilesApart(l, rows, columns));
         Use(best, mode, used);
         return best;
     }

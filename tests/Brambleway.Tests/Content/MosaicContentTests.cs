@@ -37,11 +37,14 @@ public class MosaicContentTests
             .Where(p => p.Config.GameType == LocationGameType.Mozaic)
             .ToList();
         Assert.NotEmpty(plays);
+        var alike = new List<string>();
         foreach (var (what, location, config) in plays)
         {
             var d = Distance(location, config.MozaicRowCount, config.MozaicColumnCount);
-            Assert.True(d >= MosaicTiles.MinDistance, $"{what}: {location} at {config.MozaicRowCount} x {config.MozaicColumnCount} has two tiles {d:F1} apart");
+            if (d < MosaicTiles.MinDistance)
+                alike.Add($"{what}: {location} at {config.MozaicRowCount} x {config.MozaicColumnCount} has two tiles {d:F1} apart");
         }
+        Assert.Empty(alike);
     }
 
     [Theory]
