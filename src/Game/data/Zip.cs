@@ -28,13 +28,26 @@ public static class Zip
         using var output = new MemoryStream();
         var buffer = new byte[81920];
         int read;
-        while ((read = z.Read(buffer)) > 0)
+        while ((read = Read(z, buffer)) > 0)
         {
             if (output.Length + read > maxBytes)
                 throw new InvalidDataException($"the stream inflates past {maxBytes} bytes");
             output.Write(buffer, 0, read);
         }
         return output.ToArray();
+    }
+
+    // Some damaged streams (a header asking for a preset dictionary) fail inside zlib itself, as an IOException.
+    private static int Read(ZLibStream z, byte[] buffer)
+    {
+        try
+        {
+            return z.Read(buffer);
+        }
+        catch (IOException e)
+        {
+            throw new InvalidDataException("the stream is damaged: " + e.Message, e);
+        }
     }
 
     public static string Decompress(byte[] bytes) => Encoding.UTF8.GetString(DecompressToBuffer(bytes));

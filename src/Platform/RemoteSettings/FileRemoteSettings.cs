@@ -64,7 +64,8 @@ public sealed class FileRemoteSettings : IRemoteSettings
             _HasFetched = true;
             return ConfigOrigin.Remote;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        // A key no string can hold (an escaped lone surrogate) fails as InvalidOperationException.
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Error($"Remote settings file {path} is unreadable: {e.Message}");
             return _HasFetched ? ConfigOrigin.Cached : ConfigOrigin.Default;
@@ -77,7 +78,7 @@ public sealed class FileRemoteSettings : IRemoteSettings
             return defaultValue;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i))
             return i;
-        if (v.ValueKind == JsonValueKind.String && int.TryParse(v.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out i))
+        if (Text(v) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out i))
             return i;
         return WrongType(key, "an integer", defaultValue);
     }
@@ -88,7 +89,7 @@ public sealed class FileRemoteSettings : IRemoteSettings
             return defaultValue;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f))
             return f;
-        if (v.ValueKind == JsonValueKind.String && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f))
+        if (Text(v) is { } text && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out f))
             return f;
         return WrongType(key, "a number", defaultValue);
     }
@@ -99,7 +100,7 @@ public sealed class FileRemoteSettings : IRemoteSettings
             return defaultValue;
         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False)
             return v.GetBoolean();
-        if (v.ValueKind == JsonValueKind.String && bool.TryParse(v.GetString(), out var b))
+        if (Text(v) is { } text && bool.TryParse(text, out var b))
             return b;
         return WrongType(key, "true or false", defaultValue);
     }
@@ -110,11 +111,26 @@ public sealed class FileRemoteSettings : IRemoteSettings
             return defaultValue;
         return v.ValueKind switch
         {
-            JsonValueKind.String => v.GetString() ?? defaultValue,
+            JsonValueKind.String => Text(v) ?? WrongType(key, "a text", defaultValue),
             JsonValueKind.Null => defaultValue,
             JsonValueKind.Object or JsonValueKind.Array => v.GetRawText(),
             _ => v.GetRawText(),
         };
+    }
+
+    // The element's text; null for a non-text or one that no string can hold (an escaped lone surrogate, "\uDDDD").
+    private static string? Text(JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.String)
+            return null;
+        try
+        {
+            return v.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static T WrongType<T>(string key, string expected, T defaultValue)

@@ -20,7 +20,7 @@ public sealed class ReaderPropertyTests(ITestOutputHelper output)
         "<", ">", "</", "/>", "\"", "'", "{", "}", "[", "]", ",", ":", "null", "-1", "0", "2147483648", "-2147483649",
         "9223372036854775808", "NaN", "Infinity", "1e999", "-0", "&amp;", "&#0;", "&x;", "<![CDATA[", "]]>",
         "<!DOCTYPE p [<!ENTITY a \"aaaaaaaa\">]>", "<?xml version=\"1.0\"?>", "\0", "\uFFFD", "true", "\"\"", "\\u0000",
-        "<ProfileData/>", "<Levels></Levels>", "<LevelData>", "\"Items\":null", "\"Resources\":[null]", "====", "\r\n",
+        "\\uDDDD", "\\uD800", "<ProfileData/>", "<Levels></Levels>", "<LevelData>", "\"Items\":null", "\"Resources\":[null]", "====", "\r\n",
     ];
 
     private static readonly byte[] StrayBytes = [0xFF, 0xFE, 0xC3, 0x80, 0xED, 0xA0, 0x80, 0x00];
@@ -66,7 +66,10 @@ public sealed class ReaderPropertyTests(ITestOutputHelper output)
     {
         var json = seeds.Select(s => Zip.DecompressToBuffer(Convert.FromBase64String(Encoding.UTF8.GetString(s)))).ToList();
         var packed = Gen.Frequency((3, Mutated(json, 1 << 20)), (1, Made)).Select(j => Encoding.UTF8.GetBytes(Convert.ToBase64String(Zip.Compress(j))));
-        return Gen.Frequency((3, packed), (1, Mutated(seeds, 1 << 20)), (1, Made));
+        // The packing itself damaged under a whole Base64 text.
+        var zipped = seeds.Select(s => Convert.FromBase64String(Encoding.UTF8.GetString(s))).ToList();
+        var badPacking = Mutated(zipped, 1 << 20).Select(z => Encoding.UTF8.GetBytes(Convert.ToBase64String(z)));
+        return Gen.Frequency((3, packed), (2, badPacking), (1, Mutated(seeds, 1 << 20)), (1, Made));
     }
 
     // A remote answer whose records are JSON texts inside the JSON: one record's own text mutated, the answer whole.
@@ -107,5 +110,26 @@ public sealed class ReaderPropertyTests(ITestOutputHelper output)
             var run = Task.Run(() => readers.Run(reader, input));
             Assert.True(run.Wait(TimeSpan.FromSeconds(20)), "the reader did not end within 20 s");
         }, writeLine: output.WriteLine, iter: 100_000, time: 4, threads: 1, print: b => Encoding.UTF8.GetString(b[..Math.Min(b.Length, 2000)]));
+    }
+
+    public static TheoryData<string, string, string> Found => new()
+    {
+        // reader, input, what the log says of it
+        { "cloud", "eCABAgME", "Server copy of the profile cannot be read: the stream is damaged" },
+        { "remote", "{\"ShopOffer\": \"\\uDDDD\"}", "Remote setting \"ShopOffer\" is not a text" },
+        { "remote", "{\"LifeGemCost\": \"\\uD800\"}", "Remote setting \"LifeGemCost\" is not an integer" },
+        { "remote", "{\"LifeForVideo\": \"\\uDDDD\"}", "Remote setting \"LifeForVideo\" is not true or false" },
+        { "remote", "{\"\\uDDDD\": 1}", "is unreadable" },
+    };
+
+    // What the fuzzer found: each escaped the reader as an exception.
+    [Theory]
+    [MemberData(nameof(Found))]
+    public void WhatTheFuzzerFoundIsReadAsDamaged(string reader, string input, string logged)
+    {
+        using var env = new DataTestEnvironment();
+        var readers = new Readers(Path.Combine(DataTestEnvironment.RepoRoot, "content"), env.DataPath, DataTestEnvironment.FixturePath(""));
+        readers.Run(reader, Encoding.UTF8.GetBytes(input));
+        Assert.Contains(env.Logged, l => l.Level != Brambleway.Engine.LogLevel.Info && l.Text.Contains(logged, StringComparison.Ordinal));
     }
 }
