@@ -39,7 +39,7 @@ public class WebLeaderboardManager : SceneComponent
     public static WebLeaderboardManager? Instance => _Instance;
 
     /// <summary>Turns downloaded picture bytes into a texture; null when they are not a picture.</summary>
-    public static Func<byte[], Texture?> Decode { get; set; } = bytes => AvatarManager.DecodeThroughFile(bytes, "leaderboard-avatar.img");
+    public static Func<byte[], Texture?> Decode { get; set; } = bytes => AvatarManager.DecodeThroughFile(bytes, "leaderboard-avatar");
 
     public LeaderboardEntryDTO? MonthLeader => _MonthLeader;
 

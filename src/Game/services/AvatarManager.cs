@@ -22,7 +22,7 @@ public class AvatarManager : SceneComponent
     public static Func<Uri, Task<byte[]?>> Download { get; set; } = DownloadOverHttp;
 
     /// <summary>Turns downloaded bytes into a texture; null when they are not a picture.</summary>
-    public static Func<byte[], Texture?> Decode { get; set; } = bytes => DecodeThroughFile(bytes, "avatar.img");
+    public static Func<byte[], Texture?> Decode { get; set; } = bytes => DecodeThroughFile(bytes, "avatar");
 
     /// <summary>A new picture (or null: none).</summary>
     public event Action<Sprite?>? AvatarLoaded;
@@ -105,10 +105,19 @@ public class AvatarManager : SceneComponent
         }
     }
 
-    /// <summary>Decodes picture bytes through a file of that name in the data folder; null when they are no picture.</summary>
-    public static Texture? DecodeThroughFile(byte[] bytes, string fileName)
+    /// <summary>
+    /// Decodes picture bytes through a file of that name in the data folder, its extension told by the bytes' own
+    /// signature (the image loader picks its decoder by the extension); null when they are no picture.
+    /// </summary>
+    public static Texture? DecodeThroughFile(byte[] bytes, string name)
     {
-        var path = Path.Combine(App.DataPath, fileName);
+        var kind = PictureKind(bytes);
+        if (kind is null)
+        {
+            Log.Warning("The downloaded avatar is neither a PNG nor a JPEG picture");
+            return null;
+        }
+        var path = Path.Combine(App.DataPath, name + kind);
         // Through the safe writer: a picture cut short by a crash or a full disk is never left to decode.
         try
         {
@@ -121,4 +130,10 @@ public class AvatarManager : SceneComponent
         }
         return Texture.Load(path);
     }
+
+    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>The file extension of a PNG or JPEG picture by its first bytes; null for anything else.</summary>
+    public static string? PictureKind(ReadOnlySpan<byte> bytes) =>
+        bytes.StartsWith(PngSignature) ? ".png" : bytes.Length > 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 && bytes[2] == 0xFF ? ".jpg" : null;
 }

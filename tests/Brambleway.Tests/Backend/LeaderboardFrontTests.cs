@@ -203,4 +203,13 @@ public sealed class LeaderboardFrontTests : BackendTest, IDisposable
         Assert.Contains(LogLines, l => l.Text == "WebLeaderboardManager::HandleError <Not your entry>");
         Assert.Equal("""{"id":"","playerId":"me","region":"","score":10}""", Backend.Requests[0].Body);
     }
+
+    [Theory]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0 }, ".png")]
+    [InlineData(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 0 }, ".jpg")]
+    [InlineData(new byte[] { 0x47, 0x49, 0x46, 0x38, 0x39, 0x61 }, null)]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, null)]
+    [InlineData(new byte[] { (byte)'<', (byte)'h', (byte)'t', (byte)'m', (byte)'l', (byte)'>' }, null)]
+    public void A_downloaded_picture_is_written_under_the_extension_its_signature_names(byte[] bytes, string? extension) =>
+        Assert.Equal(extension, AvatarManager.PictureKind(bytes));
 }

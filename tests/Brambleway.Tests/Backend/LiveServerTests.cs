@@ -68,11 +68,13 @@ public abstract class LiveServerTests(LiveStore store) : ServicesTest, IDisposab
         _Services = o.AddComponent<WebServicesManager>();
         o.AddComponent<AvatarManager>();
         _Front = o.AddComponent<WebLeaderboardManager>();
+        // Over HTTP from the server, counted (another test may have left a stand-in download behind).
         AvatarManager.Download = async uri =>
         {
             lock (_Downloads)
                 _Downloads.Add(uri);
-            return await _OldDownload(uri);
+            using var http = new HttpClient();
+            return await http.GetByteArrayAsync(uri);
         };
         // The server's pictures are PNGs; decoded here to pixels, since a test has no window to load files into.
         WebLeaderboardManager.Decode = bytes =>
