@@ -84,4 +84,17 @@ public sealed class WindowFitTests : LobbyTest
             Settle();
         }
     }
+
+    [Fact]
+    public void Dragging_the_store_cards_in_the_lobby_scrolls_them()
+    {
+        EnterLobby();
+        Bar.OnDiamonds();
+        Settle();
+        var shop = ShopPanel.Instance!;
+        var p = shop.Buttons.First(b => b!.ProductID == "gems_medium")!.Transform.Position;
+        var at = new Vector2(p.X, p.Y);
+        Drag(at, at - new Vector2(240f, 0f), steps: 4);
+        Assert.True(shop.Scroll!.HorizontalNormalizedPosition > 0.05f, "the drag moved the cards to " + shop.Scroll.HorizontalNormalizedPosition);
+    }
 }

@@ -100,6 +100,21 @@ public sealed class PanelTests : ServicesTest
     private static UIShopButton Tile(ShopPanel shop, string id) => shop.Buttons.First(b => b!.ProductID == id)!;
 
     [Fact]
+    public void Dragging_the_store_cards_scrolls_them_without_buying_and_a_flick_carries_them_on()
+    {
+        var shop = OpenShop();
+        var p = Tile(shop, "gems_medium").Transform.Position;
+        var at = new System.Numerics.Vector2(p.X, p.Y);
+        var purchases = LogLines.Count(l => l.Text.Contains("Purchase", StringComparison.Ordinal));
+        Drag(at, at - new System.Numerics.Vector2(240f, 0f), steps: 4);
+        var afterDrag = shop.Scroll!.HorizontalNormalizedPosition;
+        Assert.True(afterDrag > 0.05f, "the drag moved the cards to " + afterDrag);
+        Step(20);
+        Assert.True(shop.Scroll.HorizontalNormalizedPosition > afterDrag, "no flick after a quick drag");
+        Assert.Equal(purchases, LogLines.Count(l => l.Text.Contains("Purchase", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_gem_pack_bought_in_the_store_is_granted_as_a_purchase_of_that_product_and_saved()
     {
         var shop = OpenShop();
