@@ -19,6 +19,9 @@ public sealed class LobbyAutoplay : SceneComponent
     /// <summary>Levels to play; 0 is off.</summary>
     public static int Requested { get; set; }
 
+    /// <summary>With <c>--autoplay-rewards</c>: the lobby's ready rewards are collected before each next level.</summary>
+    public static bool Rewards { get; set; }
+
     public static LobbyAutoplay? Instance { get; private set; }
 
     /// <summary>Levels whose play began: a level that cannot start is not counted.</summary>
@@ -39,6 +42,7 @@ public sealed class LobbyAutoplay : SceneComponent
     private bool _ChallengeBegan;
     private int _SafeClicks;
     private readonly HashSet<int> _TriedChallenges = [];
+    private readonly RewardsAutoplay _Rewards = new();
     private EpisodeLayout[]? _Episodes;
 
     /// <summary>Challenges won in this run.</summary>
@@ -53,7 +57,12 @@ public sealed class LobbyAutoplay : SceneComponent
         error = null;
         var i = args.IndexOf("--autoplay");
         if (i < 0)
-            return true;
+        {
+            if (!args.Contains("--autoplay-rewards"))
+                return true;
+            error = "--autoplay-rewards goes with --autoplay N";
+            return false;
+        }
         if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
         {
             error = "--autoplay wants a number of levels";
@@ -61,6 +70,7 @@ public sealed class LobbyAutoplay : SceneComponent
         }
         args.RemoveRange(i, 2);
         Requested = n;
+        Rewards = args.Remove("--autoplay-rewards");
         // Picks in the level are the level's own automatic ones.
         HogLevelScene.AutoPick = true;
         // In a window the mouse would overwrite the clicks the automation gives each frame.
@@ -148,6 +158,12 @@ public sealed class LobbyAutoplay : SceneComponent
             Click(tap.At, tap.What);
             return;
         }
+        if (Rewards && _Rewards.WindowStep() is { } inWindow)
+        {
+            if (inWindow.At is { } at)
+                Click(at, inWindow.What);
+            return;
+        }
         if (LobbyDialog.Instance is { IsVisible: true } lobby)
             LobbyStep(lobby);
         else
@@ -163,6 +179,11 @@ public sealed class LobbyAutoplay : SceneComponent
         }
         if (DismissAnyWindow())
             return;
+        if (Rewards && _Challenge < 0 && _Rewards.TileStep(lobby) is { } tile)
+        {
+            Click(tile.At, tile.What);
+            return;
+        }
         if (_Challenge < 0 && NextDueChallenge() is { } due)
         {
             _Challenge = due;
