@@ -2,6 +2,7 @@ using System.Numerics;
 using Brambleway.Engine.Hosting;
 using Brambleway.Engine.RaylibBackend;
 using Brambleway.Engine.Input;
+using Brambleway.Engine.Layout;
 using Brambleway.Game.Gameplay;
 
 /// <summary>Pictures of the levels that are not plain hidden-object ones: differences, pairs, cards and mosaic.</summary>
@@ -20,6 +21,12 @@ internal static class ModeShots
                 break;
             case "drag" when GameMozaicDialog.Instance is { } mosaic:
                 HoldOverPlace(host, mosaic);
+                break;
+            case "solved" or "back" when GameMozaicDialog.Instance is { } mosaic:
+                Solve(host, mosaic);
+                // The tiles' panel away: the picture under the field is what is left.
+                if (action == "back")
+                    mosaic.CardsPanelRT?.SceneObject.SetActive(false);
                 break;
         }
         Console.WriteLine(Report());
@@ -116,17 +123,39 @@ internal static class ModeShots
         Pointer(host, to, true, 4);
     }
 
+    /// <summary>Hints until every tile is in its place, and stops before the win sequence takes the field away.</summary>
+    private static void Solve(WindowHost host, GameMozaicDialog mosaic)
+    {
+        for (var guard = 0; guard < 3000 && mosaic.RemainingCount > 0; guard++)
+        {
+            if (Brambleway.Game.UI.UIManager.Instance?.Blocked == false && mosaic.IsPlay())
+                mosaic.UseHint();
+            host.StepFrame();
+        }
+        for (var i = 0; i < 4; i++)
+            host.StepFrame();
+    }
+
     private static Vector2 Centre(GameMozaicCard tile)
     {
         var c = tile.RT!.GetWorldCorners();
         return new Vector2((c[0].X + c[2].X) * 0.5f, (c[0].Y + c[2].Y) * 0.5f);
     }
 
+    private static string Corners(RectTransform? rt)
+    {
+        if (rt is null)
+            return "none";
+        var c = rt.GetWorldCorners();
+        return string.Join(" ", new[] { c[0].X, c[0].Y, c[2].X, c[2].Y }.Select(v => ((int)Math.Round(v)).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
     private static string Report() => LocationAPI.Instance?.GameDialog switch
     {
         GameDifferencesDialog d => "differences remaining " + d.RemainingCount + " score " + d.Score,
         GameCardsDialog c => "cards " + c.TotalCards + " countdown " + c.Layout?.showCardTimer?.Text,
-        GameMozaicDialog m => "mosaic " + m.Rows + "x" + m.Columns + " selected " + (m.SelectedCard?.Index.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"),
+        GameMozaicDialog m => "mosaic " + m.Rows + "x" + m.Columns + " selected " + (m.SelectedCard?.Index.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none")
+            + " remaining " + m.RemainingCount + " field " + Corners(m.FieldPanelRT),
         GameHogDialog h => "pairs score " + h.Score,
         _ => "",
     };
