@@ -180,12 +180,14 @@ public sealed class BackendConsoleTests : IAsyncLifetime
         Press(game, auth, "OnBindSocial", "Player data:\n");
         var session = App.Prefs.GetString(WebServicesTest.SessionKey);
         Assert.NotEmpty(session);
+        // The entry holds the secret sealed; the open console's entry gives it back for its guest.
+        var secret = BackendSession.SecretFor(System.Text.Json.JsonDocument.Parse(session).RootElement.GetProperty("id").GetString());
+        Assert.False(string.IsNullOrEmpty(secret));
         game.Quit();
 
         var log = game.ReadLogFile();
         Assert.Contains("Received response from", log);
         Assert.DoesNotContain(token, log);
-        var secret = System.Text.Json.JsonDocument.Parse(session).RootElement.GetProperty("session").GetString()!;
         Assert.DoesNotContain(secret, log);
     }
 }
