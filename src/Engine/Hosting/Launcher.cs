@@ -1,6 +1,7 @@
 using Brambleway.Engine.RaylibBackend;
 using Brambleway.Engine.Scenes;
 using Brambleway.Engine.Storage;
+using Brambleway.Engine.Text;
 
 namespace Brambleway.Engine.Hosting;
 
@@ -124,24 +125,30 @@ public static class Launcher
 
         RaylibTextures.Install();
         RaylibFonts.Install();
-        if (ContentCheck?.Invoke() is { Count: > 0 } damaged)
-        {
-            ReportDamagedContent(options, damaged);
-            return null;
-        }
-
+        FontAsset.PrepareDefault();
         IGameHost host;
         if (options.Headless)
         {
+            if (ContentCheck?.Invoke() is { Count: > 0 } damaged)
+            {
+                ReportDamagedContent(options, damaged);
+                return null;
+            }
             if (options.Screenshot is not null)
                 Log.Warning("--screenshot needs the window; ignored with --headless");
             host = new HeadlessHost(options.Width, options.Height);
         }
         else
         {
+            // The check reads files on the CPU only; a worker runs it while the window and the sound device open,
+            // which take about as long. Asked for after that, it is done, or this thread finishes it.
+            var check = ContentCheck is { } c ? new Lazy<IReadOnlyList<string>>(c) : null;
+            if (check is not null)
+                Background.Start(check);
+            WindowHost window;
             try
             {
-                host = new WindowHost(options.Width, options.Height) { ScreenshotPath = options.Screenshot };
+                window = new WindowHost(options.Width, options.Height) { ScreenshotPath = options.Screenshot };
                 Audio.AudioSystem.Use(RaylibAudioDevice.TryOpen());
             }
             catch (InvalidOperationException e)
@@ -149,6 +156,14 @@ public static class Launcher
                 Log.Error(e.Message);
                 return null;
             }
+            if (check?.Value is { Count: > 0 } damaged)
+            {
+                // The problem window is a window of its own, drawn with raylib's font.
+                window.Dispose();
+                ReportDamagedContent(options, damaged);
+                return null;
+            }
+            host = window;
         }
         Log.Info($"Brambleway starting: data {App.DataPath}, content {App.ContentPath}, {(options.Headless ? "headless" : "window")} {options.Width}x{options.Height}");
 

@@ -37,12 +37,10 @@ public sealed class FontAsset : IFontMetrics
             // A failed load is retried only when the content folder changes (tests boot over several).
             if (_Default is null && _DefaultTriedIn != App.ContentPath && Loader is not null)
             {
+                var pending = _Pending;
+                _Pending = null;
                 _DefaultTriedIn = App.ContentPath;
-                var path = System.IO.Path.Combine(App.ContentPath, DefaultFile);
-                if (File.Exists(path))
-                    _Default = Load(path, 40f, JsonTexts.FromFolder(System.IO.Path.Combine(App.ContentPath, "texts")));
-                else
-                    Log.Error("Font not found: " + path);
+                _Default = pending is not null && pending.Value.Folder == App.ContentPath ? pending.Value.Load.Value : LoadDefault(App.ContentPath);
             }
             return _Default;
         }
@@ -50,7 +48,33 @@ public sealed class FontAsset : IFontMetrics
         {
             _Default = value;
             _DefaultTriedIn = null;
+            _Pending = null;
         }
+    }
+
+    private static (string Folder, Lazy<FontAsset?> Load)? _Pending;
+
+    /// <summary>
+    /// Starts loading <see cref="Default"/> on a worker thread (every glyph of every text table takes a while to
+    /// rasterize), so its first use finds it ready or waits only for the rest.
+    /// </summary>
+    public static void PrepareDefault()
+    {
+        if (_Default is not null || Loader is null)
+            return;
+        var folder = App.ContentPath;
+        var load = new Lazy<FontAsset?>(() => LoadDefault(folder));
+        _Pending = (folder, load);
+        Background.Start(load);
+    }
+
+    private static FontAsset? LoadDefault(string folder)
+    {
+        var path = System.IO.Path.Combine(folder, DefaultFile);
+        if (File.Exists(path))
+            return Load(path, 40f, JsonTexts.FromFolder(System.IO.Path.Combine(folder, "texts")));
+        Log.Error("Font not found: " + path);
+        return null;
     }
 
     /// <summary>Builds a font from a file for a set of codepoints; the engine's backend sets it.</summary>
