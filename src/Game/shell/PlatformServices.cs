@@ -15,7 +15,7 @@ public static class PlatformServices
 
     public static ICrashReporter CrashReporter { get; set; } = new CrashReporterStandIn();
 
-    public static IAssetPackService AssetPacks { get; set; } = new FolderAssetPacks(App.ContentPath);
+    public static IAssetPackService AssetPacks { get; set; } = new FolderAssetPacks(App.ContentPath, [AssetLoader.InstallPack]);
 
     public static ILocalNotifications Notifications { get; set; } = new FileNotifications(App.DataPath);
 
@@ -25,7 +25,7 @@ public static class PlatformServices
         Consent = new ConsentStandIn(consent) { AskPlayer = ConsentWindow.Ask, AskPrivacy = ConsentWindow.AskPrivacy };
         AdSdk = new AdSdkStandIn();
         CrashReporter = new CrashReporterStandIn();
-        AssetPacks = new FolderAssetPacks(App.ContentPath);
+        AssetPacks = new FolderAssetPacks(App.ContentPath, [AssetLoader.InstallPack]);
         Notifications = new FileNotifications(App.DataPath);
     }
 }

@@ -5,13 +5,15 @@ using Brambleway.Engine.Sequences;
 namespace Brambleway.Platform.AssetPacks;
 
 /// <summary>
-/// Asset packs served from <c>packs/&lt;name&gt;/</c> of a content folder. A retrieval runs over
-/// <see cref="DownloadFrames"/> frames with its progress; a missing folder fails with
-/// <see cref="AssetDeliveryErrorCode.AssetPackNotFound"/>. Answers always come in a later frame.
+/// Asset packs served from <c>packs/&lt;name&gt;/</c> of a content folder. An on-demand pack's retrieval runs over
+/// <see cref="DownloadFrames"/> frames with its progress; an install-time pack came with the game and is there in the
+/// next frame; a missing folder fails with <see cref="AssetDeliveryErrorCode.AssetPackNotFound"/>. Answers always
+/// come in a later frame.
 /// </summary>
-public sealed class FolderAssetPacks(string contentPath) : IAssetPackService
+public sealed class FolderAssetPacks(string contentPath, IReadOnlyCollection<string>? installTime = null) : IAssetPackService
 {
     private readonly HashSet<string> _Retrieved = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _InstallTime = new(installTime ?? [], StringComparer.Ordinal);
 
     public string PacksPath { get; } = Path.Combine(contentPath, "packs");
 
@@ -21,7 +23,8 @@ public sealed class FolderAssetPacks(string contentPath) : IAssetPackService
     /// <summary>Set to make running downloads stall as if the network were gone.</summary>
     public bool Stalled { get; set; }
 
-    public bool IsDownloaded(string name) => _Retrieved.Contains(name);
+    /// <summary>True once the pack is on the device: an install-time pack always, an on-demand one once retrieved.</summary>
+    public bool IsDownloaded(string name) => _Retrieved.Contains(name) || (_InstallTime.Contains(name) && Directory.Exists(Folder(name)));
 
     public AssetPackSizeRequest GetDownloadSize(string name)
     {
@@ -84,7 +87,7 @@ public sealed class FolderAssetPacks(string contentPath) : IAssetPackService
             request.IsDone = true;
             yield break;
         }
-        if (!_Retrieved.Contains(request.Name))
+        if (!_Retrieved.Contains(request.Name) && !_InstallTime.Contains(request.Name))
         {
             request.Status = AssetDeliveryStatus.Retrieving;
             var frames = Math.Max(1, DownloadFrames);

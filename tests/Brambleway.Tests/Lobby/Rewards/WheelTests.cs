@@ -104,7 +104,8 @@ public sealed class WheelTests : LobbyTest
         Settle();
         Assert.False(award.IsVisible);
         Assert.False(Fortune.IsVisible);
-        Assert.NotEqual("", Lobby.FortuneButton!.Timer!.Text);
+        // The button follows the countdown's once-a-second event: the new wait shows by the next tick.
+        StepUntil(() => Lobby.FortuneButton!.Timer!.Text != "", 61);
     }
 
     [Fact]
