@@ -310,6 +310,8 @@ public static class LobbyScene
         lobby.FindPetButton = Feature<UIFindPetButton>(left.SceneObject, "FindPet", "Pets", -60f, Color.FromBytes(120, 170, 80));
         PetTile(lobby.FindPetButton);
         lobby.SaleButton = Feature<UISaleButton>(left.SceneObject, "Sale", "Sale", -150f, Color.FromBytes(230, 60, 60));
+        (lobby.SaleButton.Caption, _) = Countdown(lobby.SaleButton.SceneObject);
+        lobby.SaleButton.Discount = lobby.SaleButton.SceneObject.Find("Caption")?.GetComponent<UIText>();
 
         var upgrade = Tile(right.SceneObject, "Upgrade", "Upgrade", 210f, Color.FromBytes(150, 100, 200), () => { });
         lobby.UpgradeButton = upgrade.SceneObject.AddComponent<UIUpgradeButton>();
@@ -494,14 +496,7 @@ public static class LobbyScene
         Upgrades(canvas);
         Chooser(canvas, lobby);
         ComingSoon(canvas);
-        foreach (var later in new Func<SceneObject, SceneComponent>[]
-        {
-            o => o.AddComponent<SaleDialog>(),
-        })
-        {
-            var o = WindowFactory.Part(canvas, "Later", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
-            o.Name = later(o).GetType().Name;
-        }
+        SaleLayout.Build(canvas);
         RewardsLayout.Bonus(canvas);
         FortuneLayout.Build(canvas);
         TasksLayout.Build(canvas);
