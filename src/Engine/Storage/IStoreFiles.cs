@@ -8,10 +8,11 @@ namespace Brambleway.Engine.Storage;
 /// </summary>
 public interface IStoreFiles
 {
-    /// <summary>Writes the whole file and flushes it to the disk.</summary>
+    /// <summary>Writes the whole file and flushes it to the disk; a write that fails leaves no part of it behind.</summary>
     void WriteDurably(string path, ReadOnlySpan<byte> bytes);
 
-    /// <summary>Copies a file over another and flushes the copy to the disk.</summary>
+    /// <summary>Copies a file over another and flushes the copy to the disk; a copy that fails leaves the other as
+    /// it was.</summary>
     void CopyDurably(string from, string to);
 
     /// <summary>Renames a file over another in one step.</summary>
@@ -33,16 +34,48 @@ public sealed class DiskFiles : IStoreFiles
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
+        try
+        {
+            using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            // A part written to a full disk would hold the space the next try needs.
+            TryDelete(path);
+            throw;
+        }
     }
 
+    // Through a file of its own and a rename: a copy cut short (a full disk) must not replace the whole spare one.
     public void CopyDurably(string from, string to)
     {
-        File.Copy(from, to, overwrite: true);
-        using var fs = new FileStream(to, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        fs.Flush(flushToDisk: true);
+        var part = to + ".tmp";
+        try
+        {
+            File.Copy(from, part, overwrite: true);
+            using (var fs = new FileStream(part, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                fs.Flush(flushToDisk: true);
+            File.Move(part, to, overwrite: true);
+        }
+        catch (IOException)
+        {
+            TryDelete(part);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} cannot be removed: {e.Message}");
+        }
     }
 
     public void Replace(string from, string to) => File.Move(from, to, overwrite: true);

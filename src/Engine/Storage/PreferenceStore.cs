@@ -111,7 +111,8 @@ public sealed class PreferenceStore
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    // Without a fresh backup the main file is still replaced in one step; only the spare copy is old.
+                    // Without a fresh backup the main file is still replaced in one step; the spare copy stays the
+                    // previous one, whole.
                     Log.Warning($"Preference store backup {BackupPath} cannot be written: {e.Message}");
                 }
             }
