@@ -33,6 +33,7 @@ public class GameDialog : Dialog
     protected GameCommonLayout? _CommonLayout;
     protected float _Timer;
     protected bool _UseTimer = true;
+    private Color _ClockColor = Color.White;
     protected bool _EndTimer;
     protected float _GameTime;
     protected int _Score;
@@ -128,6 +129,8 @@ public class GameDialog : Dialog
     public void SetGameCommonLayout(GameCommonLayout layout)
     {
         _CommonLayout = layout;
+        // The clock's own colour suits the panel it stands on (dark ink on the wide column's cream, white on the bar).
+        _ClockColor = layout.Timer?.Color ?? Color.White;
         if (GameOptions.IsChallenge)
         {
             layout.Bonus?.SceneObject.SetActive(false);
@@ -267,7 +270,7 @@ public class GameDialog : Dialog
         _EndTimer = false;
         _CommonLayout?.TimerAnim?.SetActive(false);
         if (_CommonLayout?.Timer is { } clock)
-            clock.Color = new Color(1f, 1f, 1f, 1f);
+            clock.Color = _ClockColor;
         _CommonLayout?.HintButton?.Blink(false);
         if (LevelShell.SoundOn)
             LocationAPI.Instance?.AudioTimer.Stop();
@@ -484,7 +487,7 @@ public class GameDialog : Dialog
     {
         _State = StateName.Play;
         if (_UseTimer && _CommonLayout?.Timer is { } clock)
-            clock.Color = Color.White;
+            clock.Color = _ClockColor;
     }
 
     private void OnBoosterClick(PeravinResourceName resource)
