@@ -23,6 +23,8 @@ public class MessageBoxDialog : Dialog
     public bool MessageGroupControlsWidth = true;
 
     private float _OkButtonSize = -1f;
+    private (RectTransform Rt, Vector2 Size, Vector2 Position)[] _Grown = [];
+    private float _MessageHeight = -1f;
     private string? _Url;
     private Action<bool>? _Callback;
     private bool _Cancel;
@@ -102,6 +104,7 @@ public class MessageBoxDialog : Dialog
                 Message.WordWrap = false;
             }
         }
+        FitMessage();
         _Callback = callback;
         _Cancel = cancel;
         _RedCancel = redCancel;
@@ -236,6 +239,31 @@ public class MessageBoxDialog : Dialog
         if (Anim is not null)
             Anim.ForwardEndedEvent = null;
         UIManager.Instance?.Unblock();
+    }
+
+    /// <summary>
+    /// Grows the box by what a long message needs beyond the room it is built with, the title moving up and the
+    /// buttons down by half of it each, so neither covers a line.
+    /// </summary>
+    private void FitMessage()
+    {
+        if (Message?.RectTransform is not { } messageRt || Message.SceneObject.Parent?.RectTransform is not { } panelRt)
+            return;
+        if (_MessageHeight < 0f)
+        {
+            _MessageHeight = messageRt.SizeDelta.Y;
+            _Grown = [.. new[] { panelRt, IconBorder?.RectTransform, messageRt, TitlePanel?.RectTransform, CloseButton?.RectTransform,
+                OkButton?.RectTransform, RedCancelButton?.RectTransform }.OfType<RectTransform>().Select(r => (r, r.SizeDelta, r.AnchoredPosition))];
+        }
+        var extra = Math.Max(0f, Message.PreferredHeight - _MessageHeight);
+        foreach (var (rt, size, position) in _Grown)
+        {
+            var grows = rt == panelRt || rt == IconBorder?.RectTransform || rt == messageRt;
+            rt.SizeDelta = grows ? new Vector2(rt.SizeDelta.X, size.Y + extra) : rt.SizeDelta;
+            // What hangs from the box's top or bottom edge moves with it; what is placed from its centre is moved here.
+            if (!grows && rt.AnchorMin.Y == 0.5f && rt.AnchorMax.Y == 0.5f)
+                rt.AnchoredPosition = position + new Vector2(0f, position.Y > 0f ? extra / 2f : -extra / 2f);
+        }
     }
 
     private void MeasureOkButton()
