@@ -192,9 +192,11 @@ public static class FlowWindowsLayout
             var slot = Rect("StarSlot" + k, stars);
             var raised = k == 1 ? 20f : 0f;
             Place(slot, new Vector2((k - 1) * 150f, raised), new Vector2(120f, 120f));
+            // An empty slot is the star's own shape, sunk into the panel, so that a missed star reads as one.
             var hollow = slot.AddComponent<Image>();
-            hollow.Sprite = Skin.Dot;
-            hollow.Color = new Color(0.45f, 0.33f, 0.2f, 0.35f);
+            hollow.Sprite = StarSprite();
+            hollow.PreserveAspect = true;
+            hollow.Color = new Color(0.55f, 0.45f, 0.35f, 0.6f);
             var star = Rect("Star", slot);
             star.RectTransform!.Stretch();
             var image = star.AddComponent<Image>();

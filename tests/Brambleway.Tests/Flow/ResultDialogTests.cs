@@ -54,6 +54,23 @@ public sealed class ResultDialogTests : FlowTest
         Assert.Equal("win", Arg(win.Args, "result"));
     }
 
+    [Fact]
+    public void A_missed_star_leaves_a_star_shaped_slot_not_a_smudge()
+    {
+        Win(prepare: () => Thresholds(0, 1000, 1000));
+        StepUntil(() => Result.Stage == ResultDialog.State.End, 1200);
+        Assert.Equal([0], Result.StarsEarned);
+        var earned = Result.StarsAnim[0]!.SceneObject.GetComponent<Brambleway.Engine.UI.Image>()!;
+        for (var k = 1; k < 3; k++)
+        {
+            Assert.False(Result.StarsAnim[k]!.SceneObject.ActiveSelf);
+            var slot = Result.StarsAnim[k]!.SceneObject.Parent!.GetComponent<Brambleway.Engine.UI.Image>()!;
+            // The empty slot has the earned star's outline and is plainly seen, not a faint round blur.
+            Assert.Same(earned.Sprite, slot.Sprite);
+            Assert.True(slot.Color.A >= 0.5f, "slot alpha " + slot.Color.A);
+        }
+    }
+
     public static TheoryData<int, int, int, int, int, int[], int, int> StarCases => new()
     {
         // level, stars held, 2-star %, 3-star %, player level -> stars earned, stars after, player level after
