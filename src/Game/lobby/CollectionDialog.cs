@@ -154,23 +154,10 @@ public class CollectionDialog : Dialog
         PointerRouter.DragThreshold = _DragTreshold;
     }
 
-    private void Leave(Action next)
+    private void Leave(Action next) => OffersFade.ToBlack(() =>
     {
-        void Done()
-        {
-            base.Hide();
-            RestoreDrag();
-            next();
-        }
-        if (BlackDialog.Instance is not { } black)
-        {
-            Done();
-            return;
-        }
-        black.Show(false, () =>
-        {
-            black.Hide(false);
-            Done();
-        }, 0f);
-    }
+        base.Hide();
+        RestoreDrag();
+        next();
+    });
 }

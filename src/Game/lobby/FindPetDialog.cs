@@ -215,24 +215,10 @@ public class FindPetDialog : Dialog
         Leave(() => LobbyDialog.Instance?.Show());
     }
 
-    private void Leave(Action next)
+    private void Leave(Action next) => OffersFade.ToBlack(() =>
     {
-        void Done()
-        {
-            base.Hide();
-            MoveBar(false);
-            next();
-        }
-        if (BlackDialog.Instance is not { } black)
-        {
-            Done();
-            return;
-        }
-        black.Show(false, () =>
-        {
-            // The screen stays black; the next window fades it in.
-            black.Hide(false);
-            Done();
-        }, 0f);
-    }
+        base.Hide();
+        MoveBar(false);
+        next();
+    });
 }

@@ -42,12 +42,12 @@ public static class VipLayout
         return dialog;
     }
 
-    private static UIText[] Benefits(SceneObject panel, Vector2 at)
+    private static UIText[] Benefits(SceneObject panel, Vector2 at, float spacing = 100f)
     {
         var captions = new UIText[BenefitPictures.Length];
         for (var i = 0; i < BenefitPictures.Length; i++)
         {
-            var row = RewardsKit.Inset(panel, "Benefit " + (i + 1), new Vector2(400f, 84f), at + new Vector2(0f, -100f * i)).SceneObject;
+            var row = RewardsKit.Inset(panel, "Benefit " + (i + 1), new Vector2(400f, Math.Min(84f, spacing - 8f)), at + new Vector2(0f, -spacing * i)).SceneObject;
             RewardsKit.Picture(row, "Picture", BenefitPictures[i], new Vector2(64f, 64f), new Vector2(-155f, 0f));
             captions[i] = RewardsKit.Text("Caption", row, 24f, RewardsKit.Ink, new Vector2(290f, 70f), new Vector2(40f, 0f), wrap: true);
         }
@@ -94,7 +94,7 @@ public static class VipLayout
         dialog.Subscription = title;
         RewardsKit.Close(panel, dialog.OnClose);
         dialog.Status = RewardsKit.Text("Status", panel, 26f, Skin.Colors.RedDark, new Vector2(600f, 40f), new Vector2(0f, 200f));
-        var captions = Benefits(panel, new Vector2(0f, 130f));
+        var captions = Benefits(panel, new Vector2(0f, 140f), 86f);
         (dialog.GemCaption, dialog.CoinCaption, dialog.NoTimerCaption, dialog.NoAdsCaption) = (captions[0], captions[1], captions[2], captions[3]);
         var (_, buy) = RewardsKit.Button(panel, "Buy", new Vector2(0f, -225f), new Vector2(300f, 80f), Skin.ButtonStyle.Green, dialog.OnBuy, 34f);
         dialog.ButtonCaption = buy;

@@ -65,6 +65,30 @@ public sealed class ConsentTests : ShellTest
         Assert.True(later.GdprConsent);
     }
 
+    [Fact]
+    public void A_removed_consent_is_withdrawn_at_once_and_the_next_windowed_start_asks_again()
+    {
+        App.Prefs.SetString(ConsentStandIn.ChoiceKey, "accept");
+        var consent = new ConsentStandIn(ConsentMode.Window) { AskPlayer = _ => Assert.Fail("asked while a choice is stored") };
+        consent.StartFlow(() => { });
+        Step(3);
+        Assert.True(consent.GdprConsent);
+        Assert.True(consent.IsPrivacyOptionsRequired);
+
+        consent.RemoveConsent();
+        Assert.False(consent.GdprConsent);
+
+        var asked = 0;
+        var next = new ConsentStandIn(ConsentMode.Window) { AskPlayer = answer => { asked++; answer(false); } };
+        var done = false;
+        next.StartFlow(() => done = true);
+        Step(3);
+        Assert.True(done);
+        Assert.Equal(1, asked);
+        Assert.False(next.GdprConsent);
+        Assert.Equal("decline", App.Prefs.GetString(ConsentStandIn.ChoiceKey));
+    }
+
     /// <summary>The screen position of the middle of link <paramref name="link"/> as the text draws it.</summary>
     private static Vector2 LinkCentre(UIText text, int link)
     {
