@@ -14,6 +14,7 @@ internal static class GameUsage
           --store-currency CODE the stand-in store's currency (USD, EUR, GBP, RUB, JPY, IDR)
           --signin-auto NAME    social sign-ins answer with this display name
           --autoplay N          play N levels by itself through the lobby's windows, then quit
+          --autoplay-rewards    with --autoplay: collect the lobby's ready rewards before each next level
           --dev                 a developer's run: frame counter, test buttons, log viewer, backend console; no analytics
           --backend URL         the backend's base address: https://, or http:// to this machine
           --bind facebook|google  once the lobby opens, bind the profile as the options window does
