@@ -23,6 +23,16 @@ public class AutoPicker : SceneComponent
     private readonly Dictionary<string, int> _Unanswered = [];
     private string? _LastTapped;
     private int _LastScore;
+    // The item last panned towards and where it showed then: a pan that moved it nowhere means the view is at its edge.
+    private string? _Panned;
+    private Vector2 _PannedFrom;
+    // Light taps in a row for one item: the light cannot reach it where it shows (near the top or bottom).
+    private string? _LightFor;
+    private int _LightTries;
+    private int _PanTries;
+
+    /// <summary>Moves towards one item after which it is taken by the level's own pick: the view cannot bring it in reach.</summary>
+    public const int MaxPans = 12;
 
     /// <summary>Moves made in this level.</summary>
     public int Moves { get; private set; }
@@ -162,6 +172,25 @@ public class AutoPicker : SceneComponent
         var (group, first, controller) = candidates[0];
         var screen = ScreenOf(group, first, controller);
         var middle = Middle(controller);
+        _PanTries = _Panned == group.Name ? _PanTries + 1 : 0;
+        if (_PanTries >= MaxPans)
+        {
+            // Seen in the dark with two views: each hold carries the item past the tappable strip of its view.
+            Log.Warning("Autoplay: " + group.Name + " stays out of reach; the level's own pick takes it");
+            _Panned = null;
+            first.PickItemByID(group.Name);
+            return;
+        }
+        var atEdge = _Panned == group.Name && Vector2.Distance(_PannedFrom, screen) < 2f;
+        // The view can go no further: the item shows at its very edge, where a tap still reaches it.
+        if (atEdge && InView(controller, screen, 2f) && Uncovered(controller, screen))
+        {
+            _Panned = null;
+            TapItem(controller, screen, group.Name);
+            return;
+        }
+        _Panned = group.Name;
+        _PannedFrom = screen;
         // Tapped twice where it showed without a take: the view is moved before the next try.
         if (_Unanswered.GetValueOrDefault(group.Name) >= 2)
             _Unanswered[group.Name] = 0;
@@ -194,9 +223,12 @@ public class AutoPicker : SceneComponent
         return new Vector2((view[0].X + view[2].X) * 0.5f, (view[0].Y + view[2].Y) * 0.5f);
     }
 
-    private static bool InView(WorldController controller, Vector2 screen)
+    private static bool InView(WorldController controller, Vector2 screen, float inset = 24f)
     {
-        const float inset = 24f;
+        // In the dark a press near the screen's left or right edge scrolls the view under the finger: such a tap would
+        // land elsewhere, so the item is brought in from there first (the dark's pan is sideways only).
+        if (inset > 2f && controller.IsFlashlight && WorldController.EdgeFactor(screen, Screen.Width, Screen.Height).X != 0f)
+            return false;
         var view = controller.RT!.GetWorldCorners();
         return screen.X >= view[0].X + inset && screen.X <= view[2].X - inset && screen.Y >= view[0].Y + inset && screen.Y <= view[2].Y - inset;
     }
@@ -209,9 +241,38 @@ public class AutoPicker : SceneComponent
     {
         if (controller.IsFlashlight && controller.Flashlight is { } light && !light.InRadius(screen, 1f))
         {
-            Tap(screen, "to bring the light to " + name);
+            _LightTries = _LightFor == name ? _LightTries + 1 : 0;
+            _LightFor = name;
+            if (_LightTries == 0)
+            {
+                Tap(screen, "to bring the light to " + name);
+                return;
+            }
+            // The light stops short of it: zoom in, then hold at the top or bottom edge to bring it towards the middle.
+            var middle = Middle(controller);
+            if (_LightTries % 2 == 1)
+            {
+                Log.Info("Autoplay: zoom in towards " + name + ", which the light does not reach");
+                Moves++;
+                _Gesture.Enqueue((middle, false, 0f));
+                for (var i = 0; i < 4; i++)
+                    _Gesture.Enqueue((middle, false, 1f));
+                return;
+            }
+            var up = screen.Y > middle.Y;
+            var edge = new Vector2(middle.X, up ? Screen.Height - 3f : 3f);
+            Log.Info("Autoplay: hold at the screen's " + (up ? "top" : "bottom") + " edge towards " + name);
+            Moves++;
+            _Gesture.Enqueue((middle, false, 0f));
+            _Gesture.Enqueue((middle, true, 0f));
+            for (var i = 1; i <= 4; i++)
+                _Gesture.Enqueue((Vector2.Lerp(middle, edge, i / 4f), true, 0f));
+            for (var i = 0; i < 30; i++)
+                _Gesture.Enqueue((edge, true, 0f));
+            _Gesture.Enqueue((edge, false, 0f));
             return;
         }
+        _LightFor = null;
         Tap(screen, name);
     }
 
