@@ -6,7 +6,7 @@ using Brambleway.Engine.Video;
 
 namespace Brambleway.Game.UI;
 
-/// <summary>Drives the gallery: the tween back and forth, bursts, the window opening and closing by itself, the buttons.</summary>
+/// <summary>Drives the gallery: the tween back and forth, bursts, the window opening and closing by itself once, the buttons.</summary>
 internal sealed class GalleryDirector : SceneComponent
 {
     private SceneObject? _Canvas;
@@ -79,16 +79,13 @@ internal sealed class GalleryDirector : SceneComponent
         _Coin.RotateTo(_Forward ? 0f : -360f, 1.2f).WithEase(Ease.OutBack);
     }
 
+    // The window shows itself once, so its clip is seen; after that only its button opens it.
     private System.Collections.IEnumerator WindowLoop()
     {
         yield return Wait.Seconds(1.2f);
-        while (true)
-        {
-            OpenWindow();
-            yield return Wait.Seconds(2.4f);
-            CloseWindow();
-            yield return Wait.Seconds(3f);
-        }
+        OpenWindow();
+        yield return Wait.Seconds(2.4f);
+        CloseWindow();
     }
 
     private void OpenWindow()

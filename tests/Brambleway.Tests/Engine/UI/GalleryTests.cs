@@ -61,6 +61,25 @@ public sealed class GalleryTests : IDisposable
         Assert.Equal(1f, panel.GetComponent<CanvasGroup>()!.Alpha, 3);
         _Game.StepUntil(() => !window.ActiveSelf, maxFrames: 400, what: "window closes");
         Assert.Equal(0.7f, panel.Transform.LocalScale.X, 3);
+        // Once closed it stays closed until its button is pressed.
+        for (var i = 0; i < 20 * 60 && !window.ActiveSelf; i++)
+            _Game.Step();
+        Assert.False(window.ActiveSelf, "the window opened by itself again");
+    }
+
+    [Fact]
+    public void The_text_list_scrolls_down_to_its_last_language()
+    {
+        _Game.Step(3);
+        var list = SceneObject.FindActive("Canvas")!.FindDescendant("Languages")!;
+        var scroll = list.GetComponent<ScrollView>()!;
+        scroll.VerticalNormalizedPosition = 0f;
+        _Game.Step(3);
+        var view = list.RectTransform!.GetWorldCorners();
+        var last = list.Find<Label>("Line 11")!.RectTransform!.GetWorldCorners();
+        // The bottom of the list shows the last line whole inside the list's frame.
+        Assert.InRange(last[0].Y, view[0].Y - 0.5f, view[1].Y);
+        Assert.InRange(last[1].Y, view[0].Y, view[1].Y + 0.5f);
     }
 
     [Fact]
