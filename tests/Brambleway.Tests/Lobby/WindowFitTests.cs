@@ -97,4 +97,41 @@ public sealed class WindowFitTests : LobbyTest
         Drag(at, at - new Vector2(240f, 0f), steps: 4);
         Assert.True(shop.Scroll!.HorizontalNormalizedPosition > 0.05f, "the drag moved the cards to " + shop.Scroll.HorizontalNormalizedPosition);
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_window_of_the_lobby_opened_alone_lies_inside_the_window(int width, int height)
+    {
+        EnterLobby(() => WinLevels(6, 1));
+        LayOut(width, height);
+        Frame();
+        // Every window class the lobby holds, those later branches add included; the map and bar are checked above.
+        var windows = SceneManager.ActiveScene.RootObjects
+            .SelectMany(r => r.GetComponentsInChildren<Dialog>(includeInactive: true))
+            .Where(d => d is not (LobbyDialog or TopDialog or BlackDialog or LoaderDialog) && !d.GetType().Name.StartsWith("Tutorial", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(windows.Count >= 8, windows.Count + " windows");
+        var problems = new List<string>();
+        var shown = 0;
+        foreach (var window in windows)
+        {
+            try
+            {
+                window.Show();
+                Step(90);
+                if (window.IsVisible)
+                {
+                    shown++;
+                    problems.AddRange(Outside(window.SceneObject).Select(p => window.GetType().Name + ": " + p));
+                }
+            }
+            finally
+            {
+                window.Hide();
+                Step(5);
+            }
+        }
+        Assert.True(shown >= 8, shown + " windows showed");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }
