@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brambleway.Engine.RaylibBackend;
 using Brambleway.Engine.Scenes;
 using Brambleway.Engine.Storage;
@@ -45,6 +46,8 @@ public static class Launcher
             if (host is null)
                 return 1;
             var code = host.Run(options.Frames);
+            // Game time over the log's wall time is how much faster than real time a headless run went.
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Frames run: {Time.FrameCount}, {Time.RealSinceStart:0.000} s of game time"));
             Log.Info("Quit");
             return code;
         }

@@ -126,7 +126,36 @@ public static class SceneManager
     {
         if (Pending.Count == 0)
             return;
-        foreach (var op in Pending.ToArray())
+        // A load waiting to be activated (the lobby behind a level) is looked at every frame: a kept list, not a
+        // new array each time. An activation that comes back in here gets an array of its own.
+        var ops = _Updating ? [.. Pending] : UpdateScratch;
+        if (!_Updating)
+        {
+            UpdateScratch.Clear();
+            UpdateScratch.AddRange(Pending);
+        }
+        var outer = !_Updating;
+        _Updating = true;
+        try
+        {
+            Advance(ops);
+        }
+        finally
+        {
+            if (outer)
+            {
+                _Updating = false;
+                UpdateScratch.Clear();
+            }
+        }
+    }
+
+    private static readonly List<SceneLoadOperation> UpdateScratch = [];
+    private static bool _Updating;
+
+    private static void Advance(List<SceneLoadOperation> ops)
+    {
+        foreach (var op in ops)
         {
             if (op.IsDiscarded)
             {

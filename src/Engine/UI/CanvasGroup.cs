@@ -27,9 +27,11 @@ public sealed class CanvasGroup : SceneComponent, IAlphaGroup, IRaycastFilter
     {
         for (var at = o; at is not null; at = at.Parent)
         {
-            foreach (var c in at.Components)
+            // Asked by every button every frame: an index loop, no boxed enumerator.
+            var components = at.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is not CanvasGroup { IsActiveAndEnabled: true } g)
+                if (components[i] is not CanvasGroup { IsActiveAndEnabled: true } g)
                     continue;
                 if (!g.Interactable)
                     return false;

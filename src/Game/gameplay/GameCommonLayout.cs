@@ -14,6 +14,15 @@ public class GameCommonLayout : SceneComponent
     public UICooldownButton? DecoderButton;
     public UICooldownButton? LightButton;
 
+    /// <summary>Runs each booster button's cooldown by <paramref name="dt"/> (every frame: no list is made).</summary>
+    public void TickButtons(float dt)
+    {
+        HintButton?.Tick(dt);
+        CompassButton?.Tick(dt);
+        DecoderButton?.Tick(dt);
+        LightButton?.Tick(dt);
+    }
+
     public IEnumerable<UICooldownButton> Buttons
     {
         get

@@ -159,6 +159,20 @@ public class GameDialog : Dialog
     /// <summary>The clock as the label shows it: whole seconds rounded up.</summary>
     public static string ClockText(float seconds) => BramblewayUtils.TimeToStringMS(seconds + 0.999f);
 
+    private int _ClockSecond = -1;
+    private string? _ClockShown;
+
+    // The clock's text changes once a second; a new text every frame was garbage every frame.
+    private void ShowClock(Engine.UI.Label clock)
+    {
+        var second = (int)(_Timer + 0.999f);
+        if (second == _ClockSecond && ReferenceEquals(clock.Text, _ClockShown))
+            return;
+        _ClockSecond = second;
+        _ClockShown = ClockText(_Timer);
+        clock.Text = _ClockShown;
+    }
+
     public virtual void PrePlay()
     {
         var config = GameOptions.LevelBaseConfig ?? new LevelBaseConfig();
@@ -227,12 +241,8 @@ public class GameDialog : Dialog
         if (!TutorialMode)
         {
             if (_UseTimer && _CommonLayout?.Timer is { } clock)
-                clock.Text = ClockText(_Timer);
-            if (_CommonLayout is not null)
-            {
-                foreach (var b in _CommonLayout.Buttons)
-                    b.Tick(dt);
-            }
+                ShowClock(clock);
+            _CommonLayout?.TickButtons(dt);
         }
         _LastPickedTime = Math.Max(_LastPickedTime - dt, 0f);
         if (_Misses.Count > 0 && Time.SinceStart - _Misses[0] > Globals.MissBlockTimer)

@@ -49,10 +49,19 @@ public class Clouds : Graphic
         var vB = _AnimUV.Y + _ScrollUV.Y;
         var vT = vB + r.Height * _PixelsPerUnit;
         var c = Color;
-        _Mesh.Vertices = [new(r.X, r.Y), new(r.X, r.Y + r.Height), new(r.X + r.Width, r.Y + r.Height), new(r.X + r.Width, r.Y)];
-        _Mesh.UVs = [new(uL, vB), new(uL, vT), new(uL + 1f, vT), new(uL + 1f, vB)];
-        _Mesh.Colors = [c, c, c, c];
-        _Mesh.Indices = [0, 1, 2, 2, 3, 0];
+        // Rebuilt every frame while the clouds drift: the four corners are written into the same arrays.
+        if (_Mesh.Vertices.Length != 4)
+        {
+            _Mesh.Vertices = new Vector2[4];
+            _Mesh.UVs = new Vector2[4];
+            _Mesh.Colors = new Color[4];
+            _Mesh.Indices = [0, 1, 2, 2, 3, 0];
+        }
+        var v = _Mesh.Vertices;
+        (v[0], v[1], v[2], v[3]) = (new(r.X, r.Y), new(r.X, r.Y + r.Height), new(r.X + r.Width, r.Y + r.Height), new(r.X + r.Width, r.Y));
+        var uv = _Mesh.UVs;
+        (uv[0], uv[1], uv[2], uv[3]) = (new(uL, vB), new(uL, vT), new(uL + 1f, vT), new(uL + 1f, vB));
+        Array.Fill(_Mesh.Colors, c);
         _Mesh.MarkChanged();
     }
 

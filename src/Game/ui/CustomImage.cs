@@ -66,10 +66,27 @@ public class CustomImage : Image
     public void SetHole(Vector3 world)
     {
         var local = Transform.InverseTransformPoint(world);
+        // A step asks every frame; blockers standing where a rebuild would put them are kept, not made again.
+        if (_Colliders is not null && local.X == m_DistanceX && local.Y == m_DistanceY && BuiltAsNow())
+            return;
         m_DistanceX = local.X;
         m_DistanceY = local.Y;
         if (_Colliders is not null)
             GenerateColliders();
+    }
+
+    private (Vector2 Size, float Width, float Height) _BuiltFor;
+
+    private bool BuiltAsNow()
+    {
+        if (RectTransform is not { } rt || _BuiltFor != (rt.Size, m_Width, m_Height))
+            return false;
+        foreach (var c in _Colliders!)
+        {
+            if (c is not { SceneObject: { ActiveSelf: true, IsAlive: true } })
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Turns the blockers on and builds them around the window where it is now.</summary>
@@ -103,6 +120,7 @@ public class CustomImage : Image
             return;
         }
         var size = rt.Size;
+        _BuiltFor = (size, m_Width, m_Height);
         var (left, bottom) = WindowCorner(rt);
         var top = size.Y - bottom - m_Height;
         var right = size.X - left - m_Width;

@@ -213,6 +213,12 @@ public sealed class MeshEffectTests : LayoutTest
             Assert.Equal(inside, !hit.StartsWith("col_", StringComparison.Ordinal));
         }
 
+        // Asked again at the same place, as a step asks every frame, the blockers are kept, not made again.
+        var built = spot.Colliders!.ToArray();
+        spot.SetHole(centre);
+        Step();
+        Assert.Equal(built, spot.Colliders!);
+
         // Moving the window rebuilds the blockers around it; switching them off lets every touch through.
         spot.SetHole(centre + new Vector3(200f, 0f, 0f));
         Step();
