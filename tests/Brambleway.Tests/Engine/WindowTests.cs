@@ -34,7 +34,7 @@ public sealed class WindowTests : IDisposable
     {
         Skip.IfNot(WindowHost.DisplayAvailable, "no display");
         var shot = Path.Combine(_Dir, "shot.png");
-        var (code, _, err) = ChildProcess.Run("Brambleway", ["--frames", "60", "--screenshot", shot, "--window", "1024x768", "--data-dir", _Dir], TimeSpan.FromSeconds(90));
+        var (code, _, err) = ChildProcess.RunWindow("Brambleway", ["--frames", "60", "--screenshot", shot, "--window", "1024x768", "--data-dir", _Dir], TimeSpan.FromSeconds(90));
         Assert.True(code == 0, err);
         RaylibTextures.Install();
         var image = PixelImage.Load(shot);

@@ -88,11 +88,7 @@ public sealed class DamagedContentTests : IDisposable
         Damage("a cut font");
         var shot = Path.Combine(_Root, "shot.png");
         string[] args = ["--window", "1024x768", "--frames", "10", "--screenshot", shot, "--content-dir", Content, "--data-dir", Path.Combine(_Root, "data")];
-        var (code, _, err) = ChildProcess.Run("Brambleway", args, TimeSpan.FromSeconds(60));
-        // On a loaded machine the virtual display's GL context now and then fails inside raylib's window start (a
-        // SIGSEGV, exit 139, that every window test meets); a fault of the game's own would repeat each time.
-        for (var again = 0; again < 2 && code == 139; again++)
-            (code, _, err) = ChildProcess.Run("Brambleway", args, TimeSpan.FromSeconds(60));
+        var (code, _, err) = ChildProcess.RunWindow("Brambleway", args, TimeSpan.FromSeconds(60));
         Assert.Equal(1, code);
         Assert.Contains("Damaged content: fonts/BramblewaySans-Bold.ttf", err, StringComparison.Ordinal);
         // Text was drawn: the picture holds light pixels on the dark background.

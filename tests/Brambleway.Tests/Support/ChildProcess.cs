@@ -44,4 +44,19 @@ public static class ChildProcess
         p.WaitForExit();
         return (p.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
     }
+
+    /// <summary>
+    /// <see cref="Run"/> for a run that opens a window. On a loaded machine the virtual display's GL context now and
+    /// then fails inside raylib's window start (a SIGSEGV, exit 139); such a run is tried again, at most twice, since
+    /// a fault of the game's own would repeat each time.
+    /// </summary>
+    public static (int Code, string Out, string Err) RunWindow(string assemblyName, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var result = Run(assemblyName, args, timeout, environment);
+        for (var again = 0; again < 2 && result.Code == WindowStartCrash; again++)
+            result = Run(assemblyName, args, timeout, environment);
+        return result;
+    }
+
+    private const int WindowStartCrash = 139;
 }

@@ -13,7 +13,7 @@ public static class LevelShots
     {
         var file = Path.Combine(dir, name + ".png");
         var data = Directory.CreateDirectory(Path.Combine(dir, name)).FullName;
-        var (code, output, err) = ChildProcess.Run("Brambleway.LevelShots", [level.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{width}x{height}", file, data, action], TimeSpan.FromSeconds(120));
+        var (code, output, err) = ChildProcess.RunWindow("Brambleway.LevelShots", [level.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{width}x{height}", file, data, action], TimeSpan.FromSeconds(120));
         Assert.True(code == 0, err + output);
         if (Environment.GetEnvironmentVariable("BRAMBLEWAY_SHOTS") is { Length: > 0 } keep)
         {

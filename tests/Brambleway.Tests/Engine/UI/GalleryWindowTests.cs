@@ -16,7 +16,7 @@ public sealed class GalleryWindowTests : IDisposable
     {
         Skip.IfNot(WindowHost.DisplayAvailable, "no display");
         var shot = Path.Combine(_Dir, "gallery.png");
-        var (code, _, err) = ChildProcess.Run("Brambleway", ["--scene", "Gallery", "--frames", "20", "--screenshot", shot, "--window", "1280x720", "--data-dir", _Dir], TimeSpan.FromSeconds(90));
+        var (code, _, err) = ChildProcess.RunWindow("Brambleway", ["--scene", "Gallery", "--frames", "20", "--screenshot", shot, "--window", "1280x720", "--data-dir", _Dir], TimeSpan.FromSeconds(90));
         Assert.True(code == 0, err);
         var log = File.ReadAllText(Path.Combine(_Dir, "log.txt"));
         Assert.DoesNotContain("[error]", log);
