@@ -23,6 +23,7 @@ public sealed class LiveServer : IAsyncDisposable
     private readonly string? _Database;
     private readonly ConcurrentQueue<HttpRequestMessage> _Requests = new();
     private BramblewayServer? _Server;
+    private ServerSettings? _Settings;
 
     private LiveServer(string dataDir, string? database)
     {
@@ -31,6 +32,12 @@ public sealed class LiveServer : IAsyncDisposable
     }
 
     public BramblewayServer Server => _Server!;
+
+    /// <summary>
+    /// Set to "before" or "after": the next cloud upload stops the server while the request is held (before it
+    /// reaches the server) or once the server has answered (the answer is then lost), like a killed process.
+    /// </summary>
+    public string? CutNextUpload { get; set; }
 
     /// <summary>Every request the game sent, in order.</summary>
     public IReadOnlyList<HttpRequestMessage> Requests => [.. _Requests];
@@ -54,7 +61,7 @@ public sealed class LiveServer : IAsyncDisposable
             connection = new NpgsqlConnectionStringBuilder(Cluster) { Database = database }.ToString();
         }
         var live = new LiveServer(dir, database);
-        live._Server = await BramblewayServer.StartAsync(new ServerSettings
+        live._Settings = new ServerSettings
         {
             Port = 0,
             DataDir = dir,
@@ -62,18 +69,26 @@ public sealed class LiveServer : IAsyncDisposable
             Log = false,
             AuthPerMinute = 0,
             SeedFile = Path.Combine(DataTestEnvironment.RepoRoot, "src", "Server", "seed.json"),
-        });
-        WebRequestHelper.Transport = WebRequestHelper.NewTransport(new Recorder(live._Requests));
+        };
+        live._Server = await BramblewayServer.StartAsync(live._Settings);
+        WebRequestHelper.Transport = WebRequestHelper.NewTransport(new Recorder(live));
         BackendSettings.BaseUrl = live._Server.BaseAddress.TrimEnd('/');
         return live;
+    }
+
+    /// <summary>Starts the server again on the same store (on a new port) after a cut stopped it.</summary>
+    public async Task RestartAsync()
+    {
+        await StopServerAsync();
+        _Server = await BramblewayServer.StartAsync(_Settings!);
+        BackendSettings.BaseUrl = _Server.BaseAddress.TrimEnd('/');
     }
 
     public async ValueTask DisposeAsync()
     {
         WebRequestHelper.Transport = _OldTransport;
         BackendSettings.Reset();
-        if (_Server is not null)
-            await _Server.DisposeAsync();
+        await StopServerAsync();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         if (_Database is not null)
         {
@@ -93,12 +108,33 @@ public sealed class LiveServer : IAsyncDisposable
         }
     }
 
-    private sealed class Recorder(ConcurrentQueue<HttpRequestMessage> requests) : DelegatingHandler(new SocketsHttpHandler())
+    private async Task StopServerAsync()
     {
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        if (_Server is { } server)
         {
-            requests.Enqueue(request);
-            return base.SendAsync(request, cancellationToken);
+            _Server = null;
+            await server.DisposeAsync();
+        }
+    }
+
+    private sealed class Recorder(LiveServer live) : DelegatingHandler(new SocketsHttpHandler())
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            live._Requests.Enqueue(request);
+            var upload = request.Method == HttpMethod.Post && request.RequestUri!.AbsolutePath.EndsWith("/progress", StringComparison.Ordinal);
+            if (!upload || live.CutNextUpload is not { } cut)
+                return await base.SendAsync(request, cancellationToken);
+            live.CutNextUpload = null;
+            if (cut == "before")
+            {
+                await live.StopServerAsync();
+                throw new HttpRequestException("The server went away before the upload reached it");
+            }
+            using var answer = await base.SendAsync(request, cancellationToken);
+            await answer.Content.ReadAsStringAsync(cancellationToken);
+            await live.StopServerAsync();
+            throw new HttpRequestException("The server went away before its answer came back");
         }
     }
 }
