@@ -227,5 +227,16 @@ public abstract class LiveServerTests(LiveStore store) : ServicesTest, IDisposab
         statistic.GetLeaderboard(me, "", "", LeaderboardRangeName.DAY, 10);
         StepUntil(() => top is not null);
         Assert.Equal((me, 42L), (top!.top![0].user!.id, top.top[0].score));
+
+        // The player's own entry goes with the player's own session.
+        var removed = false;
+        statistic.RemoveUserSuccessEvent += () => removed = true;
+        statistic.RemoveUser(me, "", "EU");
+        StepUntil(() => removed);
+        top = null;
+        statistic.GetLeaderboard(me, "", "", LeaderboardRangeName.DAY, 10);
+        StepUntil(() => top is not null);
+        Assert.Empty(top!.top!);
+        Assert.Single(errors);
     }
 }
