@@ -661,8 +661,12 @@ public static class LobbyScene
             p.ProgressImage = WindowFactory.Image(barBack.SceneObject, "Fill", Green, new Vector2(220f, 14f), Vector2.Zero);
             p.ProgressImage.RectTransform!.Pivot = new Vector2(0f, 0.5f);
             p.ProgressImage.RectTransform.AnchoredPosition = new Vector2(-110f, 0f);
-            p.Caption = Label(o, "Caption", 18f, new Vector2(240f, 48f), new Vector2(0f, -3f), Ink);
+            // Between the bar (down to y 21) and the price button (up to y -32), with a gap to each; a long
+            // caption takes two lines and shrinks rather than touch either.
+            p.Caption = Label(o, "Caption", 18f, new Vector2(240f, 40f), new Vector2(0f, -4f), Ink);
             p.Caption.WordWrap = true;
+            p.Caption.AutoSize = true;
+            p.Caption.MinFontSize = 12f;
             // Tall enough for the price's two lines (the coin over the number).
             var buy = Button(o, "Buy", new Vector2(200f, 72f), new Vector2(0f, -68f), Green, "", () => { }, 26f);
             var cost = buy.SceneObject.GetComponentInChildren<UIText>()!;

@@ -54,4 +54,30 @@ public class UpgradeTests : LobbyTest
         Lobby.UpgradeButton.Show();
         Assert.False(Lobby.UpgradeButton.SceneObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(LanguageType.En)]
+    [InlineData(LanguageType.De)]
+    [InlineData(LanguageType.Ru)]
+    [InlineData(LanguageType.Fr)]
+    public void Each_upgrade_caption_fits_its_box_clear_of_the_bar_above_and_the_price_below(LanguageType language)
+    {
+        OpenUpgradeWindow();
+        Profile.LanguageIndex = (int)language;
+        UpgradeDialog.Instance!.Show();
+        Settle();
+        foreach (var panel in UpgradeDialog.Instance!.Panels)
+        {
+            var caption = panel!.Caption!;
+            var box = caption.RectTransform!;
+            var top = box.AnchoredPosition.Y + box.SizeDelta.Y / 2f;
+            var bottom = box.AnchoredPosition.Y - box.SizeDelta.Y / 2f;
+            var bar = panel.SceneObject.Find("Progress")!.RectTransform!;
+            var buy = panel.BuyButton!.RectTransform!;
+            // The price's coin reaches the button's top edge, so the caption keeps a clear gap above it.
+            Assert.True(caption.Laid.PreferredHeight <= box.SizeDelta.Y + 0.5f, $"{panel.ResourceName}: \"{caption.Text}\" is {caption.Laid.PreferredHeight} high in {box.SizeDelta.Y}");
+            Assert.True(top <= bar.AnchoredPosition.Y - bar.SizeDelta.Y / 2f - 2f, $"{panel.ResourceName}: caption reaches the bar");
+            Assert.True(bottom >= buy.AnchoredPosition.Y + buy.SizeDelta.Y / 2f + 8f, $"{panel.ResourceName}: caption reaches the price");
+        }
+    }
 }
