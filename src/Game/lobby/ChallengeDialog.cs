@@ -10,6 +10,9 @@ public class ChallengeDialog : DialogAnimated
     public UIText? PlayCaption;
     public UILocationPreview?[] LocationPreviews = [];
 
+    /// <summary>Distance between the centres of two stage tiles.</summary>
+    public const float StageSpacing = 160f;
+
     private static ChallengeDialog? _Instance;
 
     public static ChallengeDialog? Instance => _Instance;
@@ -50,14 +53,19 @@ public class ChallengeDialog : DialogAnimated
             var time = BramblewayUtils.TimeToMinSec(c.TotalTime);
             Description.Text = format.Contains("{0}", StringComparison.Ordinal) ? string.Format(CultureInfo.InvariantCulture, format, time) : format;
         }
+        var shown = Math.Min(c.Challenges.Length, LocationPreviews.Length);
         for (var i = 0; i < LocationPreviews.Length; i++)
         {
             if (LocationPreviews[i] is not { } tile)
                 continue;
-            var active = i < c.Challenges.Length;
+            var active = i < shown;
             tile.SceneObject.SetActive(active);
-            if (active)
-                tile.Setup(c.Challenges[i], false, i == c.Challenges.Length - 1);
+            if (!active)
+                continue;
+            tile.Setup(c.Challenges[i], false, i == c.Challenges.Length - 1);
+            // However many stages the challenge has, their row is centred in the window.
+            if (tile.RectTransform is { } rt)
+                rt.AnchoredPosition = new Vector2((i - (shown - 1) / 2f) * StageSpacing, rt.AnchoredPosition.Y);
         }
     }
 

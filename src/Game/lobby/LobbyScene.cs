@@ -588,7 +588,7 @@ public static class LobbyScene
         dialog.Title = title;
         dialog.Description = Label(box, "Description", 26f, new Vector2(740f, 80f), new Vector2(0f, 150f), Ink);
         dialog.Description.WordWrap = true;
-        dialog.LocationPreviews = [.. Enumerable.Range(0, 5).Select(i => StageTile(box, new Vector2(-320f + 160f * i, 10f)))];
+        dialog.LocationPreviews = [.. Enumerable.Range(0, 5).Select(i => StageTile(box, new Vector2((i - 2) * ChallengeDialog.StageSpacing, 10f)))];
         dialog.PlayCaption = WindowSkin.Button(box, "Play", new Vector2(260f, 86f), new Vector2(0f, -180f), Skin.ButtonStyle.Green, dialog.OnPlay).Caption;
         WindowSkin.CloseButton(box, dialog.OnClose);
         dialog.Anim = PopIn(root, box.RectTransform!);

@@ -97,4 +97,20 @@ public class ChallengeStartTests : LobbyTest
         StepUntil(() => ScenesLoaded.Contains("Hog"), 600);
         Assert.Contains(Brambleway.Platform.Analytics.AnalyticsJournal.Default.ReadAll(), e => e.Name == "daily_challenge_stage_launched");
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void The_challenge_windows_stages_are_centred_whatever_their_number(int challenge)
+    {
+        EnterLobby(() => WinLevels(8, 1));
+        ChallengeDialog.Instance!.Show(challenge);
+        Settle();
+        var shown = ChallengeDialog.Instance.LocationPreviews.Where(p => p!.SceneObject.ActiveSelf).Select(p => p!.RectTransform!.AnchoredPosition.X).ToList();
+        Assert.Equal(Env.Config.Challenges[challenge].Challenges.Length, shown.Count);
+        // Centred under the window's middle, one spacing apart.
+        Assert.Equal(0f, shown.Sum(), 3);
+        Assert.All(shown.Zip(shown.Skip(1)), p => Assert.Equal(ChallengeDialog.StageSpacing, p.Second - p.First, 3));
+    }
 }
