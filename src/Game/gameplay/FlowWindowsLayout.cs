@@ -414,8 +414,10 @@ public static class FlowWindowsLayout
     {
         if (Texture.Loader is null)
             return null;
-        if (!UIPictures.TryGetValue(name, out var sprite))
-            UIPictures[name] = sprite = Sprite.Load(Path.Combine(App.ContentPath, "pictures", "ui", name + ".png"));
+        // Kept by the whole path: a run on another content folder must not draw this one's pictures.
+        var path = Path.Combine(App.ContentPath, "pictures", "ui", name + ".png");
+        if (!UIPictures.TryGetValue(path, out var sprite))
+            UIPictures[path] = sprite = Sprite.Load(path);
         return sprite;
     }
 

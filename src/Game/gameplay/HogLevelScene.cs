@@ -539,16 +539,18 @@ public static class HogLevelScene
         return caption;
     }
 
-    private static readonly Dictionary<PeravinResourceName, Sprite?> Icons = [];
-    private static readonly Dictionary<PeravinResourceName, Sprite?> GreyIcons = [];
+    // Kept by the whole path: a run on another content folder must not draw this one's pictures.
+    private static readonly Dictionary<string, Sprite?> Icons = [];
+    private static readonly Dictionary<string, Sprite?> GreyIcons = [];
 
     /// <summary>The picture of a booster; none without a drawing backend (tests).</summary>
     internal static Sprite? Icon(PeravinResourceName resource)
     {
         if (Texture.Loader is null)
             return null;
-        if (!Icons.TryGetValue(resource, out var sprite))
-            Icons[resource] = sprite = Sprite.Load(IconPath(resource));
+        var path = IconPath(resource);
+        if (!Icons.TryGetValue(path, out var sprite))
+            Icons[path] = sprite = Sprite.Load(path);
         return sprite;
     }
 
@@ -560,11 +562,12 @@ public static class HogLevelScene
     {
         if (PixelImage.Loader is null)
             return null;
-        if (!GreyIcons.TryGetValue(resource, out var sprite))
+        var path = IconPath(resource);
+        if (!GreyIcons.TryGetValue(path, out var sprite))
         {
-            var image = PixelImage.Load(IconPath(resource));
+            var image = PixelImage.Load(path);
             sprite = image is null ? null : new Sprite(Texture.FromPixels(resource + " grey", image.Width, image.Height, [.. image.Pixels.Select(Grey)]));
-            GreyIcons[resource] = sprite;
+            GreyIcons[path] = sprite;
         }
         return sprite;
     }

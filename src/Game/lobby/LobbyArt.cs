@@ -34,13 +34,14 @@ public static class LobbyArt
     {
         if (path is null || Texture.Loader is null)
             return null;
-        if (_Loaded.TryGetValue(path, out var known))
-            return known;
+        // Kept by the whole path: a run on another content folder must not draw this one's pictures.
         var full = Path.Combine(App.ContentPath, path);
+        if (_Loaded.TryGetValue(full, out var known))
+            return known;
         var texture = File.Exists(full) ? Texture.Load(full) : null;
         if (texture is null)
             Log.Warning("Lobby picture not found: " + path);
-        _Loaded[path] = texture;
+        _Loaded[full] = texture;
         return texture;
     }
 

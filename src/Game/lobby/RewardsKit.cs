@@ -108,10 +108,11 @@ public static class RewardsKit
     {
         if (Texture.Loader is null)
             return null;
-        if (!_Sprites.TryGetValue(path, out var sprite))
+        // Kept by the whole path: a run on another content folder must not draw this one's pictures.
+        var full = Path.Combine(App.ContentPath, path);
+        if (!_Sprites.TryGetValue(full, out var sprite))
         {
-            var full = Path.Combine(App.ContentPath, path);
-            _Sprites[path] = sprite = File.Exists(full) ? Engine.Rendering.Sprite.Load(full) : null;
+            _Sprites[full] = sprite = File.Exists(full) ? Engine.Rendering.Sprite.Load(full) : null;
             if (sprite is null)
                 Log.Error("Picture not found: " + path);
         }
