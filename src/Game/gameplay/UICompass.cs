@@ -8,11 +8,7 @@ namespace Brambleway.Game.Gameplay;
 /// </summary>
 public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public const float Border = 80f;
-    public const float MinDistance = 12544f;
-    public const float MaxDistance = 62500f;
     public const float DragSpeed = 20f;
-    public const float MaxDegreesPerSecond = 180f;
 
     public RectTransform? RT;
     public RectTransform? ArrowTM;
@@ -34,11 +30,7 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
     private float _Angle;
     private float _ArrowAlpha;
     private float _GroupAlpha;
-    private Vector3 _Min;
-    private Vector3 _Max;
-    private Vector3 _DragOffset;
-    private float _DragTreshold;
-    private float _Z;
+    private readonly CompassPointer _Pointer = new();
     private bool _Hide;
     private bool _Subscribed;
     private WorldController? _worldController;
@@ -52,11 +44,7 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
 
     public float OutlineAlpha { get; private set; }
 
-    protected override void Wake()
-    {
-        _DragTreshold = PointerRouter.DragThreshold;
-        _Z = Transform.Position.Z;
-    }
+    protected override void Wake() => _Pointer.Wake(Transform);
 
     private static bool IsDifferences => GameOptions.LevelBaseConfig.Kind()?.Mode == LevelMode.Differences;
 
@@ -70,13 +58,7 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
         _Hide = false;
         _GroupAlpha = 0f;
         Subscribe();
-        var corners = playArea.GetWorldCorners();
-        // The border is in canvas units; the corners are screen pixels.
-        var inset = Border * Screen.Height / Canvas.ReferenceResolution.Y;
-        _Min = corners[0] + new Vector3(inset, inset, 0f);
-        _Max = corners[2] - new Vector3(inset, inset, 0f);
-        var p = (_Min + _Max) * 0.5f;
-        Transform.Position = new Vector3(p.X, p.Y, _Z);
+        _Pointer.PlaceIn(playArea, Transform);
         _Angle = 0f;
         if (CanvasGroup is not null)
             CanvasGroup.Alpha = 0f;
@@ -105,7 +87,7 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
             if (IsDifferences && DifferenceIconTM is not null)
                 DifferenceIconTM.LocalScale = new Vector3(world == HogScene.Instance?.World2 ? -1f : 1f, 1f, 1f);
             var d2 = Vector2.DistanceSquared(world.GetItemPosition(group).AsVector2(), CanvasPosition);
-            _ArrowAlpha = d2 >= MinDistance ? 1f : 0f;
+            _ArrowAlpha = d2 >= CompassPointer.MinDistance ? 1f : 0f;
         }
         return true;
     }
@@ -180,19 +162,10 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
             var target = world?.GetItemPosition(_HogGroup).AsVector2() ?? Vector2.Zero;
             var here = CanvasPosition;
             var d2 = Vector2.DistanceSquared(target, here);
-            if (d2 >= MinDistance)
-            {
-                _ArrowAlpha += 10f * dt;
-                var dir = target - here;
-                _Angle = TurnTowards(_Angle, dir, dt);
-                SetOutline(d2 < MaxDistance ? 1f - (d2 - MinDistance) / 49956f : 0f);
-            }
-            else
-            {
-                SetOutline(1f);
-                _ArrowAlpha -= 10f * dt;
-            }
-            _ArrowAlpha = Math.Clamp(_ArrowAlpha, 0f, 1f);
+            if (d2 >= CompassPointer.MinDistance)
+                _Angle = CompassPointer.TurnTowards(_Angle, target - here, dt);
+            SetOutline(CompassPointer.Highlight(d2));
+            _ArrowAlpha = CompassPointer.ArrowAlpha(_ArrowAlpha, d2, dt);
             _ArrowColor = _ArrowColor.WithAlpha(_ArrowAlpha);
             if (Arrow is not null)
                 Arrow.Color = _ArrowColor;
@@ -208,9 +181,10 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
             return;
         }
         var p = Transform.Position;
-        if (_worldController is not null && _Max.X > _Min.X)
+        var (min, max) = (_Pointer.Min, _Pointer.Max);
+        if (_worldController is not null && max.X > min.X)
         {
-            var push = new Vector2(p.X >= _Max.X ? 1f : p.X <= _Min.X ? -1f : 0f, p.Y >= _Max.Y ? 1f : p.Y <= _Min.Y ? -1f : 0f);
+            var push = new Vector2(p.X >= max.X ? 1f : p.X <= min.X ? -1f : 0f, p.Y >= max.Y ? 1f : p.Y <= min.Y ? -1f : 0f);
             if (push != Vector2.Zero)
                 _worldController.ScrollCameraPosition(-push * DragSpeed);
         }
@@ -218,45 +192,24 @@ public class UICompass : SceneComponent, IPointerDownHandler, IBeginDragHandler,
 
     public void Hide() => _Hide = true;
 
-    /// <summary>The arrow's angle a frame on: towards <paramref name="direction"/> the shorter way, easing in.</summary>
-    public static float TurnTowards(float angle, Vector2 direction, float dt)
-    {
-        var wanted = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI - 90f;
-        var diff = ((wanted - angle) % 360f + 360f) % 360f;
-        if (diff > 180f)
-            diff -= 360f;
-        return angle + diff * Math.Min(5f * dt, 1f);
-    }
-
     public void HideImmideatly()
     {
         ClearTarget();
-        PointerRouter.DragThreshold = _DragTreshold;
+        _Pointer.Release();
         Unsubscribe();
         SceneObject.SetActive(false);
         _Hide = false;
     }
 
-    public void OnPointerDown(PointerEvent e)
-    {
-        PointerRouter.DragThreshold = 0f;
-        var p = Transform.Position;
-        _DragOffset = new Vector3(p.X - e.Position.X, p.Y - e.Position.Y, 0f);
-    }
+    public void OnPointerDown(PointerEvent e) => _Pointer.Grab(Transform, e);
 
-    public void OnBeginDrag(PointerEvent e) => MoveTo(e.Position);
+    public void OnBeginDrag(PointerEvent e) => _Pointer.Follow(Transform, e);
 
-    public void OnDrag(PointerEvent e) => MoveTo(e.Position);
+    public void OnDrag(PointerEvent e) => _Pointer.Follow(Transform, e);
 
     public void OnEndDrag(PointerEvent e)
     {
-        MoveTo(e.Position);
-        PointerRouter.DragThreshold = _DragTreshold;
-    }
-
-    private void MoveTo(Vector2 screen)
-    {
-        var p = new Vector3(screen, _Z) + _DragOffset;
-        Transform.Position = new Vector3(Math.Clamp(p.X, _Min.X, _Max.X), Math.Clamp(p.Y, _Min.Y, _Max.Y), _Z);
+        _Pointer.Follow(Transform, e);
+        _Pointer.Release();
     }
 }

@@ -9,11 +9,6 @@ namespace Brambleway.Game.Gameplay;
 /// </summary>
 public class UICompassCard : SceneComponent, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public const float MaxDegreesPerSecond = 180f;
-    public const float Border = 80f;
-    public const float MinDistance = 12544f;
-    public const float MaxDistance = 62500f;
-
     public RectTransform? RT;
     public RectTransform? ArrowTM;
     public CanvasGroup? CanvasGroup;
@@ -25,14 +20,10 @@ public class UICompassCard : SceneComponent, IPointerDownHandler, IBeginDragHand
     private readonly Color _Color = new(0f, 1f, 2f / 255f, 1f);
     private readonly float _ColorA = 210f / 255f;
     private bool _Subscribed;
-    private Vector3 _Min;
-    private Vector3 _Max;
+    private readonly CompassPointer _Pointer = new();
     private GameCardsCard? _Card;
     private float _Angle;
     private bool _Hide;
-    private float _DragTreshold;
-    private Vector3 _DragOffset;
-    private float _Z;
     private float _HighlightAlpha;
 
     public bool IsVisible => SceneObject.ActiveSelf;
@@ -41,11 +32,7 @@ public class UICompassCard : SceneComponent, IPointerDownHandler, IBeginDragHand
 
     public float Angle => _Angle;
 
-    protected override void Wake()
-    {
-        _DragTreshold = PointerRouter.DragThreshold;
-        _Z = Transform.Position.Z;
-    }
+    protected override void Wake() => _Pointer.Wake(Transform);
 
     public void Show(RectTransform rect, GameCardsCard? card)
     {
@@ -58,12 +45,7 @@ public class UICompassCard : SceneComponent, IPointerDownHandler, IBeginDragHand
             dialog.CardChagedEvent += CardChanged;
             _Subscribed = true;
         }
-        var corners = rect.GetWorldCorners();
-        var inset = Border * Scale;
-        _Min = corners[0] + new Vector3(inset, inset, 0f);
-        _Max = corners[2] - new Vector3(inset, inset, 0f);
-        var p = (_Min + _Max) * 0.5f;
-        Transform.Position = new Vector3(p.X, p.Y, _Z);
+        _Pointer.PlaceIn(rect, Transform);
         _Angle = 0f;
         if ((ArrowTM ?? Arrow?.Transform) is { } arrow)
             arrow.LocalRotation = 0f;
@@ -102,7 +84,7 @@ public class UICompassCard : SceneComponent, IPointerDownHandler, IBeginDragHand
             highlight.SceneObject.SetActive(true);
             highlight.Color = _Color.WithAlpha(0f);
         }
-        _ArrowColor = _ArrowColor.WithAlpha(DistanceSquared(card) >= MinDistance ? 1f : 0f);
+        _ArrowColor = _ArrowColor.WithAlpha(DistanceSquared(card) >= CompassPointer.MinDistance ? 1f : 0f);
         if (Arrow is not null)
             Arrow.Color = _ArrowColor;
     }
@@ -113,22 +95,13 @@ public class UICompassCard : SceneComponent, IPointerDownHandler, IBeginDragHand
         if (_Card is { } card)
         {
             var d2 = DistanceSquared(card);
-            var arrowAlpha = _ArrowColor.A;
-            if (d2 >= MinDistance)
+            if (d2 >= CompassPointer.MinDistance)
             {
-                arrowAlpha += 10f * dt;
                 var target = card.BackPanel?.RectTransform is { } back ? Centre(back) : card.ScreenPoint;
-                var dir = target - Transform.Position.AsVector2();
-                _Angle = UICompass.TurnTowards(_Angle, dir, dt);
-                _HighlightAlpha = d2 < MaxDistance ? 1f - (d2 - MinDistance) / 49956f : 0f;
+                _Angle = CompassPointer.TurnTowards(_Angle, target - Transform.Position.AsVector2(), dt);
             }
-            else
-            {
-                _HighlightAlpha = 1f;
-                arrowAlpha -= 10f * dt;
-            }
-            _HighlightAlpha = Math.Clamp(_HighlightAlpha, 0f, 1f);
-            _ArrowColor = _ArrowColor.WithAlpha(Math.Clamp(arrowAlpha, 0f, 1f));
+            _HighlightAlpha = CompassPointer.Highlight(d2);
+            _ArrowColor = _ArrowColor.WithAlpha(CompassPointer.ArrowAlpha(_ArrowColor.A, d2, dt));
             if (Arrow is not null)
                 Arrow.Color = _ArrowColor;
             if ((ArrowTM ?? Arrow?.Transform) is { } arrow)
@@ -149,7 +122,7 @@ public class UICompassCard : SceneComponent, IPointerDownHandler, IBeginDragHand
     {
         _Card?.BackPanelHighlight?.SceneObject.SetActive(false);
         _Card = null;
-        PointerRouter.DragThreshold = _DragTreshold;
+        _Pointer.Release();
         if (_Subscribed && GameCardsDialog.Instance is { } dialog)
             dialog.CardChagedEvent -= CardChanged;
         _Subscribed = false;
@@ -157,26 +130,15 @@ public class UICompassCard : SceneComponent, IPointerDownHandler, IBeginDragHand
         _Hide = false;
     }
 
-    public void OnPointerDown(PointerEvent e)
-    {
-        PointerRouter.DragThreshold = 0f;
-        var p = Transform.Position;
-        _DragOffset = new Vector3(p.X - e.Position.X, p.Y - e.Position.Y, 0f);
-    }
+    public void OnPointerDown(PointerEvent e) => _Pointer.Grab(Transform, e);
 
-    public void OnBeginDrag(PointerEvent e) => MoveTo(e.Position);
+    public void OnBeginDrag(PointerEvent e) => _Pointer.Follow(Transform, e);
 
-    public void OnDrag(PointerEvent e) => MoveTo(e.Position);
+    public void OnDrag(PointerEvent e) => _Pointer.Follow(Transform, e);
 
     public void OnEndDrag(PointerEvent e)
     {
-        PointerRouter.DragThreshold = _DragTreshold;
-        MoveTo(e.Position);
-    }
-
-    private void MoveTo(Vector2 screen)
-    {
-        var p = new Vector3(screen, _Z) + _DragOffset;
-        Transform.Position = new Vector3(Math.Clamp(p.X, _Min.X, _Max.X), Math.Clamp(p.Y, _Min.Y, _Max.Y), _Z);
+        _Pointer.Release();
+        _Pointer.Follow(Transform, e);
     }
 }

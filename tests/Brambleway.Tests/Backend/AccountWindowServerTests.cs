@@ -50,17 +50,11 @@ public sealed class AccountWindowServerTests : LobbyTest, IDisposable
 
     private void StepUntilReal(Func<bool> condition) => RealTime.StepUntil(() => Step(), condition, 20);
 
-    private void OpenOptions()
-    {
-        ClickAt(Lobby.SceneObject.FindDescendant("Options")!);
-        Settle();
-    }
-
     /// <summary>Binds Facebook through the options row; the id the server gave and this device's session for it.</summary>
     private (string Id, string Session) BindThroughTheOptions()
     {
         EnterLobby(() => WinLevels(2, 1));
-        OpenOptions();
+        OpenOptionsWindow();
         ClickAt(Social.FacebookButton!);
         StepUntilReal(() => P.SocialNetworkType == SocialNetworkType.Facebook && !UI.Blocked);
         Settle();
@@ -102,11 +96,8 @@ public sealed class AccountWindowServerTests : LobbyTest, IDisposable
         App.ReachabilityOverride = NetworkReachability.Reachable;
         try
         {
-            ClickAt(OptionsDialog.Instance!.SceneObject.FindDescendant("AccountDataManagement")!);
-            Settle();
-            ClickAt(FirstAccountDeletionDialog.Instance!.SceneObject.FindDescendant("Continue")!);
-            Settle();
-            ClickAt(SecondAccountDeletionDialog.Instance!.SceneObject.FindDescendant("Delete")!);
+            ToTheSecondDeletionWindow();
+            ClickDelete();
             StepUntilReal(() => ThirdAccountDeletionDialog.Instance!.IsVisible && !UI.Blocked);
         }
         finally

@@ -38,19 +38,13 @@ public sealed class AccountWindowTests : LobbyTest, IDisposable
 
     private static UISocialPanel Social => OptionsDialog.Instance!.SocialPanel!;
 
-    private void OpenOptions()
-    {
-        ClickAt(Lobby.SceneObject.FindDescendant("Options")!);
-        Settle();
-    }
-
     private void StepUntilReal(Func<bool> condition) => RealTime.StepUntil(() => Step(), condition);
 
     [Fact]
     public void TheFacebookRowBindsThroughTheSignInAndLogoutMakesAGuestAgain()
     {
         EnterLobby(() => WinLevels(2, 1));
-        OpenOptions();
+        OpenOptionsWindow();
         ClickAt(Social.FacebookButton!);
         StepUntilReal(() => P.SocialNetworkType == SocialNetworkType.Facebook && !UI.Blocked);
         Settle();
@@ -84,12 +78,9 @@ public sealed class AccountWindowTests : LobbyTest, IDisposable
         App.ReachabilityOverride = NetworkReachability.Reachable;
         try
         {
-            OpenOptions();
-            ClickAt(OptionsDialog.Instance!.SceneObject.FindDescendant("AccountDataManagement")!);
-            Settle();
-            ClickAt(FirstAccountDeletionDialog.Instance!.SceneObject.FindDescendant("Continue")!);
-            Settle();
-            ClickAt(SecondAccountDeletionDialog.Instance!.SceneObject.FindDescendant("Delete")!);
+            OpenOptionsWindow();
+            ToTheSecondDeletionWindow();
+            ClickDelete();
             StepUntilReal(() => ThirdAccountDeletionDialog.Instance!.IsVisible && !UI.Blocked);
         }
         finally

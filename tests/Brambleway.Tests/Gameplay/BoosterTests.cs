@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleway.Engine.Input;
 using Brambleway.Engine.Scenes;
 using Brambleway.Game.Data;
 using Brambleway.Game.Gameplay;
@@ -144,6 +145,33 @@ public sealed class BoosterTests : FixtureLevelTest
         Assert.False(group.IsHighlighted);
         Assert.NotNull(compass.Target);
         Assert.NotEqual(target.ID, compass.Target!.ID);
+    }
+
+    [Fact]
+    public void TheCompassDragsFromWhereItWasGrabbedAndStaysInsideThePlayArea()
+    {
+        var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [3] });
+        dialog.Layout!.CompassButton!.OnClick();
+        var compass = dialog.Compass!;
+        Step(20);
+        var start = Flat(compass.Transform.Position);
+        var area = dialog.Layout.Controller!.RT!.GetWorldCorners();
+
+        // Grabbed off its centre, it moves by the pointer's movement rather than jumping under it.
+        Drag(start + new Vector2(10, 5), start + new Vector2(60, 35));
+        var moved = Flat(compass.Transform.Position) - start;
+        Assert.Equal(50f, moved.X, 0.01f);
+        Assert.Equal(30f, moved.Y, 0.01f);
+        Assert.Equal(10f, PointerRouter.DragThreshold);
+
+        // Dragged far past the play area's corner, it stops inside it.
+        var at = Flat(compass.Transform.Position);
+        Drag(at, at + new Vector2(-5000, -5000));
+        var p = compass.Transform.Position;
+        Assert.InRange(p.X, area[0].X, area[2].X);
+        Assert.InRange(p.Y, area[0].Y, area[2].Y);
+
+        static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Brambleway.Game.Gameplay;
 using Brambleway.Game.Lobby;
 using Brambleway.Game.Shell;
 using Brambleway.Game.UI;
+using Brambleway.Game.UI.Shared;
 using Brambleway.Tests.Shell;
 
 namespace Brambleway.Tests.Lobby;
@@ -134,6 +135,29 @@ public abstract class LobbyTest : ShellTest
         var p = LobbyAutoplay.ScreenPointOf(o);
         Click(new Vector2(p.X, p.Y));
     }
+
+    /// <summary>Opens the options window from the lobby's button.</summary>
+    protected void OpenOptionsWindow()
+    {
+        ClickAt(Lobby.SceneObject.FindDescendant("Options")!);
+        Settle();
+        Assert.True(OptionsDialog.Instance!.IsVisible);
+    }
+
+    /// <summary>From the open options window through the first account-deletion window to the second, whose Delete is next.</summary>
+    protected void ToTheSecondDeletionWindow()
+    {
+        ClickAt(OptionsDialog.Instance!.SceneObject.FindDescendant("AccountDataManagement")!);
+        Settle();
+        var first = FirstAccountDeletionDialog.Instance!;
+        Assert.True(first.IsVisible);
+        ClickAt(first.SceneObject.FindDescendant("Continue")!);
+        Settle();
+        Assert.False(first.IsVisible);
+        Assert.True(SecondAccountDeletionDialog.Instance!.IsVisible);
+    }
+
+    protected void ClickDelete() => ClickAt(SecondAccountDeletionDialog.Instance!.SceneObject.FindDescendant("Delete")!);
 
     protected static SelectorGenerator Episode(int index) => Lobby.Selectors[index].SelectorGen!;
 

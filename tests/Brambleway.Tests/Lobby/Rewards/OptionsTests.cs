@@ -28,9 +28,7 @@ public sealed class OptionsTests : LobbyTest
     private void OpenOptions(Action? prepare = null)
     {
         EnterLobby(prepare);
-        ClickAt(Lobby.SceneObject.FindDescendant("Options")!);
-        Settle();
-        Assert.True(Options.IsVisible);
+        OpenOptionsWindow();
     }
 
     private void Tap(string name) => ClickAt(Options.SceneObject.FindDescendant(name)!);
@@ -199,24 +197,12 @@ public sealed class OptionsTests : LobbyTest
         Assert.False(Social.LogoutFacebookButton!.ActiveSelf);
     }
 
-    private void ToSecondDeletionWindow()
-    {
-        Tap("AccountDataManagement");
-        Settle();
-        var first = FirstAccountDeletionDialog.Instance!;
-        Assert.True(first.IsVisible);
-        ClickAt(first.SceneObject.FindDescendant("Continue")!);
-        Settle();
-        Assert.False(first.IsVisible);
-        Assert.True(SecondAccountDeletionDialog.Instance!.IsVisible);
-    }
-
     [Fact]
     public void AnUnboundDeletionRemovesTheConsentAndSaysWhatWasDoneNeverThatTheAccountWasDeleted()
     {
         OpenOptions();
         App.Prefs.SetString(ConsentStandIn.ChoiceKey, "accept");
-        ToSecondDeletionWindow();
+        ToTheSecondDeletionWindow();
         var service = WebServicesManager.Instance!.UserService;
         var answers = 0;
         void Heard(object _) => answers++;
@@ -224,7 +210,7 @@ public sealed class OptionsTests : LobbyTest
         service.SocialUnbindSuccessEvent += Heard;
         try
         {
-            ClickAt(SecondAccountDeletionDialog.Instance!.SceneObject.FindDescendant("Delete")!);
+            ClickDelete();
             Settle();
         }
         finally
@@ -260,11 +246,11 @@ public sealed class OptionsTests : LobbyTest
     {
         OpenOptions(() => P.SocialNetworkType = network);
         App.Prefs.SetString(ConsentStandIn.ChoiceKey, "accept");
-        ToSecondDeletionWindow();
+        ToTheSecondDeletionWindow();
         App.ReachabilityOverride = NetworkReachability.NotReachable;
         try
         {
-            ClickAt(SecondAccountDeletionDialog.Instance!.SceneObject.FindDescendant("Delete")!);
+            ClickDelete();
             Settle();
         }
         finally
@@ -291,8 +277,8 @@ public sealed class OptionsTests : LobbyTest
         App.ReachabilityOverride = NetworkReachability.Reachable;
         try
         {
-            ToSecondDeletionWindow();
-            ClickAt(SecondAccountDeletionDialog.Instance!.SceneObject.FindDescendant("Delete")!);
+            ToTheSecondDeletionWindow();
+            ClickDelete();
             Settle();
         }
         finally
