@@ -45,6 +45,7 @@ public class LobbyDialog : Dialog
     private bool _MenuShown;
     private bool _ScrollHooked;
     private Tween? _ScrollTween;
+    private float _ViewWidth;
 
     private static LobbyDialog? _Instance;
 
@@ -113,7 +114,31 @@ public class LobbyDialog : Dialog
         _ScrollTween = null;
     }
 
-    protected override void Step() => BackKeyRule();
+    protected override void Step()
+    {
+        FollowViewWidth();
+        BackKeyRule();
+    }
+
+    /// <summary>
+    /// A resize keeps the map's share of its scroll (an end stays an end, so its first or last node stays clear of
+    /// the side buttons) and measures the visible range again, so nothing newly in view is left culled.
+    /// </summary>
+    private void FollowViewWidth()
+    {
+        if (Scroll is null)
+            return;
+        var width = Scroll.ViewWidth;
+        if (width == _ViewWidth)
+            return;
+        var before = _ViewWidth;
+        _ViewWidth = width;
+        if (before <= 0f || width <= 0f)
+            return;
+        SetupScrollMinMax();
+        Scroll.X = LobbyScroll.Rescaled(Scroll.X, before, width, Scroll.ContentWidth);
+        ScrollHandler(Scroll.NormalizedPosition);
+    }
 
     // ---- Entry flow ----
 
@@ -319,9 +344,12 @@ public class LobbyDialog : Dialog
 
     // ---- Scrolling ----
 
-    /// <summary>Width of the screen in map units (canvas units, which the map camera matches).</summary>
+    /// <summary>
+    /// Width of the screen in map units (canvas units, which the map camera matches), from the window's shape now:
+    /// the one measured at start-up is stale once the window was resized.
+    /// </summary>
     public float ScreenWorldWidth =>
-        Camera.Main is { } camera ? 2f * camera.OrthographicSize * Globals.ScreenAspect : Scroll?.ViewWidth ?? 0f;
+        Camera.Main is { } camera && Screen.Height > 0 ? 2f * camera.OrthographicSize * Screen.Width / Screen.Height : Scroll?.ViewWidth ?? 0f;
 
     /// <summary>The content position that brings a world point half a screen into the view.</summary>
     public Vector2 GetTargetScrollPosition(Vector3 targetPos)

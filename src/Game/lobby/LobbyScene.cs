@@ -14,6 +14,12 @@ public static class LobbyScene
     public const float ChallengeSize = 110f;
     public const float BarHeight = 96f;
 
+    /// <summary>
+    /// Where the end-of-map sign stands from the last level's node: above the road just past the node, clear of its
+    /// preview, and near enough that with the strip at its right end the right-hand buttons leave it free.
+    /// </summary>
+    public static readonly Vector2 ComingSoonOffset = new(50f, 200f);
+
     private static readonly Color Wood = Color.FromBytes(120, 78, 44);
     private static readonly Color Cream = Color.FromBytes(250, 240, 220);
     private static readonly Color Ink = Color.FromBytes(60, 40, 25);
@@ -133,7 +139,7 @@ public static class LobbyScene
             ChallengeNode(template, e.ChallengePosition(j));
 
         if (e.LastLevelIndex == DataBase.MetagameConfig.Levels.Length - 1)
-            ComingSoonButton(strip.SceneObject, e.LevelPosition(e.LevelCount - 1) + new Vector2(EpisodeLayout.EndMargin * 0.6f, 120f));
+            ComingSoonButton(strip.SceneObject, e.LevelPosition(e.LevelCount - 1) + ComingSoonOffset);
 
         var marker = WindowFactory.Part(strip.SceneObject, "PlayerMarker", new Vector2(64f, 64f), Vector2.Zero);
         var markerPhoto = WindowFactory.Image(marker.SceneObject, "Photo", Color.White, new Vector2(64f, 64f), new Vector2(-62f, 40f));

@@ -39,6 +39,19 @@ public static class LobbyScroll
         return x;
     }
 
+    /// <summary>
+    /// The content x that keeps the same share of the scroll range when the view's width changes from
+    /// <paramref name="oldViewWidth"/> to <paramref name="newViewWidth"/>: either end stays that end.
+    /// </summary>
+    public static float Rescaled(float x, float oldViewWidth, float newViewWidth, float contentWidth)
+    {
+        var oldRange = contentWidth - oldViewWidth;
+        var newRange = contentWidth - newViewWidth;
+        if (oldRange <= 0f || newRange <= 0f)
+            return Clamp(x, newViewWidth, contentWidth);
+        return Clamp(x * newRange / oldRange, newViewWidth, contentWidth);
+    }
+
     /// <summary>The world x of a content whose anchored x is <paramref name="anchoredX"/>.</summary>
     public static float WorldX(float anchoredX, float viewWidth) => anchoredX - viewWidth / 2f;
 

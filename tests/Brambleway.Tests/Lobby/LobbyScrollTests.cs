@@ -39,6 +39,18 @@ public class LobbyScrollTests
         Assert.Equal(0f, LobbyScroll.JumpX(fromLeft: false, 3072f, 1365f));
     }
 
+    [Theory]
+    // A strip 3072 wide seen 1536 wide (2:1), then 1024 wide (4:3): the ends stay the ends ...
+    [InlineData(0f, 0f)]
+    [InlineData(1536f - 3072f, 1024f - 3072f)]
+    // ... and a middle keeps its share of the range.
+    [InlineData(-768f, -1024f)]
+    public void A_resize_keeps_the_strips_share_of_its_scroll(float before, float after)
+    {
+        Assert.Equal(after, LobbyScroll.Rescaled(before, 1536f, 1024f, 3072f), 3);
+        Assert.Equal(before, LobbyScroll.Rescaled(after, 1024f, 1536f, 3072f), 3);
+    }
+
     [Fact]
     public void HackDeltaIsHalfTheWidthBeyondFourToThree() =>
         Assert.Equal(new Vector2((1365f - 1024f) / 2f, 0f), LobbyScroll.HackDelta(new Vector2(-682.5f, -384f), new Vector2(682.5f, 384f)));
