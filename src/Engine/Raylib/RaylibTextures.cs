@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Brambleway.Engine.Rendering;
+using Brambleway.Engine.Scenes;
 using Raylib_cs;
 using EColor = Brambleway.Engine.Color;
 using ETexture = Brambleway.Engine.Rendering.Texture;
@@ -40,9 +41,14 @@ public static unsafe class RaylibTextures
     private static long _ResidentBytes;
     private static long _Frame;
     private static int _Pending;
+    private static int _SingleLoads;
+    private static long _SceneStart = -1;
 
-    /// <summary>The most bytes that decoded pictures may hold on the CPU and the GPU together (192 MiB).</summary>
-    public static long MemoryBound { get; set; } = 192L * 1024 * 1024;
+    /// <summary>Frames a new scene draws before the pictures it has not drawn are given back.</summary>
+    public const int SceneSettleFrames = 3;
+
+    /// <summary>The most bytes that decoded pictures may hold on the CPU and the GPU together (96 MiB).</summary>
+    public static long MemoryBound { get; set; } = 96L * 1024 * 1024;
 
     /// <summary>Bytes the cached pictures hold now, on the CPU and the GPU.</summary>
     public static long ResidentBytes
@@ -278,13 +284,55 @@ public static unsafe class RaylibTextures
     }
 
     /// <summary>Marks the start of a drawn frame: pictures drawn in it are not given back before it ends.</summary>
-    internal static void BeginFrame() => _Frame++;
+    internal static void BeginFrame()
+    {
+        _Frame++;
+        if (SceneManager.SingleLoads != _SingleLoads)
+        {
+            _SingleLoads = SceneManager.SingleLoads;
+            _SceneStart = _Frame;
+        }
+        else if (_SceneStart >= 0 && _Frame - _SceneStart >= SceneSettleFrames)
+        {
+            ReleaseUnusedSince(_SceneStart);
+            _SceneStart = -1;
+        }
+    }
+
+    /// <summary>
+    /// Gives back what the pictures not drawn (nor decoded) since frame <paramref name="frame"/> hold, and the freed
+    /// memory to the system. The ones a scene asked for ahead count as used from when they were decoded.
+    /// </summary>
+    internal static void ReleaseUnusedSince(long frame)
+    {
+        var freed = 0L;
+        lock (CacheGate)
+        {
+            foreach (var e in Resident.ToArray())
+            {
+                if (e.LastUse >= frame || e.Decoding || !Monitor.TryEnter(e.Gate))
+                    continue;
+                try
+                {
+                    freed += e.Bytes;
+                    Release(e);
+                }
+                finally
+                {
+                    Monitor.Exit(e.Gate);
+                }
+            }
+        }
+        if (freed > 0)
+            NativeHeap.GiveBackFreed();
+    }
 
     private static void Keep(Entry e, Image image)
     {
         e.Image = image;
         e.HasImage = true;
-        e.LastUse = _Frame;
+        // Decoded now (perhaps on a worker, between two frames), it counts as used by the next frame.
+        e.LastUse = _Frame + 1;
         if (e.Path is null)
             return;
         lock (CacheGate)

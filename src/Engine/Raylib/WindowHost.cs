@@ -25,6 +25,7 @@ public sealed unsafe class WindowHost : IGameHost, IDisposable
         if (WhyNoDisplay() is { } reason)
             throw new InvalidOperationException($"The window cannot open: {reason}");
         RaylibLog.Install();
+        NativeHeap.Tune();
         RL.SetConfigFlags(ConfigFlags.VSyncHint);
         RL.InitWindow(width, height, title);
         _Open = RL.IsWindowReady();

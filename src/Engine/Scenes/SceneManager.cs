@@ -26,6 +26,9 @@ public static class SceneManager
     /// <summary>Raised after a scene's objects have been destroyed.</summary>
     public static event Action<Scene>? SceneUnloaded;
 
+    /// <summary>How many single loads have replaced the loaded scenes; the picture cache frees the last scene's pictures on it.</summary>
+    public static int SingleLoads { get; private set; }
+
     /// <summary>The scene new objects go to (outside a build), the last one loaded in single mode.</summary>
     public static Scene ActiveScene => _Active;
 
@@ -201,6 +204,7 @@ public static class SceneManager
             _Active = scene;
             foreach (var s in old)
                 Unload(s);
+            SingleLoads++;
         }
         Loaded.Add(scene);
         var previous = _Building;

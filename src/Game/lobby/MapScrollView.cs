@@ -21,9 +21,18 @@ public class MapScrollView : SceneComponent, IBeginDragHandler, IDragHandler, IE
     public string[] Neighbours = [];
 
     private bool _Dragging;
+    private bool _ShowPending;
 
-    protected override void OnEnable()
+    // The lobby switches every episode on while it is built and all but one off again before the first frame: the
+    // pictures are asked for once the strip is still on at the end of a frame, so only the shown one and its
+    // neighbours decode.
+    protected override void OnEnable() => _ShowPending = true;
+
+    protected override void OnDisable() => _ShowPending = false;
+
+    private void ShowPictures()
     {
+        _ShowPending = false;
         if (Content?.SceneObject.GetComponent<UIImage>() is { Texture: null } image)
             LobbyArt.Show(image, Picture);
         foreach (var picture in Neighbours)
@@ -81,6 +90,8 @@ public class MapScrollView : SceneComponent, IBeginDragHandler, IDragHandler, IE
 
     protected override void LateStep()
     {
+        if (_ShowPending)
+            ShowPictures();
         if (_Dragging || Content is null)
             return;
         var target = LobbyScroll.Clamp(X, ViewWidth, ContentWidth);
