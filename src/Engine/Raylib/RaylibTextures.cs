@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Brambleway.Engine.Hosting;
 using Brambleway.Engine.Rendering;
 using Brambleway.Engine.Scenes;
 using Raylib_cs;
@@ -32,6 +33,7 @@ public static unsafe class RaylibTextures
         public long Bytes;
         public long GpuBytes;
         public long LastUse;
+        public long DecodedFor;
         public bool Failed;
     }
 
@@ -310,7 +312,7 @@ public static unsafe class RaylibTextures
         {
             foreach (var e in Resident.ToArray())
             {
-                if (e.LastUse >= frame || e.Decoding || !Monitor.TryEnter(e.Gate))
+                if (e.LastUse >= frame || e.DecodedFor >= frame || e.Decoding || !Monitor.TryEnter(e.Gate))
                     continue;
                 try
                 {
@@ -331,8 +333,9 @@ public static unsafe class RaylibTextures
     {
         e.Image = image;
         e.HasImage = true;
-        // Decoded now (perhaps on a worker, between two frames), it counts as used by the next frame.
-        e.LastUse = _Frame + 1;
+        e.LastUse = _Frame;
+        // Decoded on a worker between two frames, it is meant for the next one at least.
+        e.DecodedFor = MainThread.IsMainThread ? _Frame : _Frame + 1;
         if (e.Path is null)
             return;
         lock (CacheGate)

@@ -92,6 +92,48 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_scene_that_replaces_the_others_frees_the_pictures_its_first_frames_do_not_draw()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        var host = new Brambleway.Engine.RaylibBackend.WindowHost(320, 240);
+        var red = Png("red.png", 512, 512, 255, 0, 0);
+        var blue = Png("blue.png", 512, 512, 0, 0, 255);
+        SceneManager.Register("Red and blue", _ =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>().OrthographicSize = 120;
+            Put("blue", blue);
+            Put("red", red);
+        });
+        SceneManager.Register("Blue", _ =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>().OrthographicSize = 120;
+            Put("blue", blue);
+        });
+        SceneManager.LoadScene("Red and blue");
+        host.StepFrame();
+        Assert.Equal(2 * 512L * 512 * 4, RaylibTextures.ResidentBytes);
+
+        SceneManager.LoadScene("Blue");
+        for (var i = 0; i < RaylibTextures.SceneSettleFrames; i++)
+        {
+            host.StepFrame();
+            // The new scene settles first: a picture of the last one may still be on its way back.
+            Assert.Equal(2 * 512L * 512 * 4, RaylibTextures.ResidentBytes);
+        }
+        host.StepFrame();
+        Assert.Equal(512L * 512 * 4, RaylibTextures.ResidentBytes);
+
+        // Back in the first scene the red picture decodes again from its file.
+        SceneManager.LoadScene("Red and blue");
+        var shot = Path.Combine(_Dir, "again.png");
+        host.ScreenshotPath = shot;
+        host.Run(maxFrames: 1);
+        var c = PixelImage.Load(shot)![160, 120];
+        Assert.True(c.R > 0.9f && c.B < 0.1f, $"the middle was {c}");
+        Assert.Empty(_Errors);
+    }
+
+    [SkippableFact]
     public void A_picture_asked_for_ahead_is_decoded_off_the_main_thread_and_draws_the_same()
     {
         Skip.IfNot(WindowHost.DisplayAvailable, "no display");
