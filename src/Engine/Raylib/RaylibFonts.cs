@@ -7,15 +7,21 @@ namespace Brambleway.Engine.RaylibBackend;
 
 /// <summary>
 /// Fonts through raylib: glyphs are rasterized on the CPU (no window needed, so headless layout gets real
-/// metrics) and packed into an atlas that becomes a texture the first time a text is drawn.
+/// metrics) and packed into an atlas that becomes a texture the first time a text is drawn; its CPU copy is freed
+/// then.
 /// </summary>
 public static unsafe class RaylibFonts
 {
     private const int Padding = 4;
 
+    // The atlas's pixels stay on the CPU only until they are on the GPU; a new window rasterizes them again.
     private sealed class Atlas
     {
+        public required string Path;
+        public required int PixelHeight;
+        public required int[] Codepoints;
         public Image Image;
+        public bool HasImage;
         public Texture2D Texture;
         public bool HasTexture;
         public int Generation;
@@ -36,19 +42,39 @@ public static unsafe class RaylibFonts
             return;
         if (atlas.HasTexture && atlas.Generation == GpuContext.Generation)
             RL.UnloadTexture(atlas.Texture);
-        RL.UnloadImage(atlas.Image);
+        if (atlas.HasImage)
+            RL.UnloadImage(atlas.Image);
+        atlas.HasImage = false;
         font.Native = null;
     }
 
     public static FontAsset Load(string path, float baseSize, IEnumerable<int> codepoints)
     {
         var info = TrueTypeInfo.Read(path);
-        var data = File.ReadAllBytes(path);
         var cps = codepoints.ToArray();
         // raylib sizes by ascent-to-descent height; ask for the height that makes an em baseSize pixels.
         var pixelHeight = (int)MathF.Round(baseSize * (info.Ascender - info.Descender) / info.UnitsPerEm);
         var glyphs = new Dictionary<int, GlyphMetrics>(cps.Length);
-        var atlas = new Atlas();
+        var atlas = new Atlas { Path = path, PixelHeight = pixelHeight, Codepoints = cps };
+        atlas.Image = Rasterize(path, pixelHeight, cps, (g, rec) =>
+        {
+            var advance = g.AdvanceX != 0 ? g.AdvanceX : rec.Width;
+            glyphs[g.Value] = new GlyphMetrics(advance, g.OffsetX, g.OffsetY, rec.Width, rec.Height);
+            atlas.Glyphs[g.Value] = (rec, g.OffsetX, g.OffsetY);
+        });
+        atlas.HasImage = true;
+        return new FontAsset(path, info, baseSize, glyphs) { Native = atlas };
+    }
+
+    /// <summary>
+    /// The glyphs of <paramref name="cps"/> packed into an atlas (the same layout every time), each glyph handed to
+    /// <paramref name="glyph"/> with its place. The rows below the last glyph are cut off: raylib sizes the atlas by a
+    /// generous guess, and they would only hold empty pixels on the CPU and the GPU.
+    /// </summary>
+    private static Image Rasterize(string path, int pixelHeight, int[] cps, Action<GlyphInfo, Rectangle>? glyph)
+    {
+        var data = File.ReadAllBytes(path);
+        Image image;
         fixed (byte* d = data)
         fixed (int* c = cps)
         {
@@ -56,19 +82,21 @@ public static unsafe class RaylibFonts
             if (infos == null)
                 throw new InvalidDataException("raylib could not read the font " + path);
             Rectangle* recs = null;
-            atlas.Image = RL.GenImageFontAtlas(infos, &recs, cps.Length, pixelHeight, Padding, 0);
+            image = RL.GenImageFontAtlas(infos, &recs, cps.Length, pixelHeight, Padding, 0);
+            var bottom = 0f;
             for (var i = 0; i < cps.Length; i++)
             {
-                var g = infos[i];
-                var rec = recs[i];
-                var advance = g.AdvanceX != 0 ? g.AdvanceX : rec.Width;
-                glyphs[g.Value] = new GlyphMetrics(advance, g.OffsetX, g.OffsetY, rec.Width, rec.Height);
-                atlas.Glyphs[g.Value] = (rec, g.OffsetX, g.OffsetY);
+                glyph?.Invoke(infos[i], recs[i]);
+                bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
             }
             RL.MemFree(recs);
             RL.UnloadFontData(infos, cps.Length);
+            // A glyph's quad reaches its padding below it, and bilinear sampling one texel further.
+            var height = Math.Min(image.Height, (int)MathF.Ceiling(bottom) + Padding + 1);
+            if (height < image.Height)
+                RL.ImageCrop(ref image, new Rectangle(0, 0, image.Width, height));
         }
-        return new FontAsset(path, info, baseSize, glyphs) { Native = atlas };
+        return image;
     }
 
     /// <summary>
@@ -81,11 +109,32 @@ public static unsafe class RaylibFonts
             return;
         if (!atlas.HasTexture || atlas.Generation != GpuContext.Generation)
         {
+            if (!atlas.HasImage)
+            {
+                try
+                {
+                    atlas.Image = Rasterize(atlas.Path, atlas.PixelHeight, atlas.Codepoints, null);
+                }
+                catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+                {
+                    // Logged once: the atlas stays without pixels and its texts are not drawn in this window.
+                    Log.Error($"The font {atlas.Path} could not be loaded again for this window: {e.Message}");
+                    atlas.HasTexture = true;
+                    atlas.Generation = GpuContext.Generation;
+                    atlas.Texture = default;
+                    return;
+                }
+                atlas.HasImage = true;
+            }
             atlas.Texture = RL.LoadTextureFromImage(atlas.Image);
             RL.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
             atlas.HasTexture = true;
             atlas.Generation = GpuContext.Generation;
+            RL.UnloadImage(atlas.Image);
+            atlas.HasImage = false;
         }
+        if (atlas.Texture.Id == 0)
+            return;
         var tw = (float)atlas.Texture.Width;
         var th = (float)atlas.Texture.Height;
         var scale = 1f / font.BaseSize;

@@ -5,6 +5,7 @@ using Brambleway.Engine.Input;
 using Brambleway.Engine.RaylibBackend;
 using Brambleway.Engine.Rendering;
 using Brambleway.Engine.Scenes;
+using Brambleway.Engine.Text;
 using Brambleway.Tests.Support;
 
 namespace Brambleway.Tests.Engine;
@@ -141,6 +142,39 @@ public sealed class WindowTests : IDisposable
         var image = PixelImage.Load(shot)!;
         AssertColor(image, 100, 120, new Color(0f, 1f, 0f));
         AssertColor(image, 220, 120, new Color(1f, 0f, 0f));
+        Assert.Empty(_Errors);
+    }
+
+    [SkippableFact]
+    public void A_text_draws_the_same_in_a_second_window_whose_glyph_atlas_is_made_again()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        RaylibTextures.Install();
+        RaylibFonts.Install();
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Brambleway.sln")))
+            root = Path.GetDirectoryName(root)!;
+        var font = FontAsset.Load(Path.Combine(root, "content", "fonts", "BramblewaySans-Bold.ttf"), 40f, ["Ёжик ÇĞ"]);
+        PixelImage Shoot(string name)
+        {
+            var host = new WindowHost(320, 240);
+            new SceneObject("Camera").AddComponent<Camera>().OrthographicSize = 120;
+            var canvas = new SceneObject("Canvas", rect: true);
+            canvas.AddComponent<Brambleway.Engine.Layout.Canvas>();
+            var label = new SceneObject("Text", canvas, rect: true).AddComponent<Brambleway.Engine.UI.Label>();
+            label.RectTransform!.SizeDelta = new Vector2(300f, 200f);
+            (label.Font, label.FontSize, label.Text) = (font, 44f, "Ёжик Wg ÇĞ");
+            var shot = Path.Combine(_Dir, name);
+            host.ScreenshotPath = shot;
+            host.Run(maxFrames: 2);
+            GameLoop.Reset();
+            return PixelImage.Load(shot)!;
+        }
+
+        var first = Shoot("first.png");
+        var second = Shoot("second.png");
+        Assert.True(first.DistinctColors() > 8, "no text was drawn");
+        Assert.Equal(1f, first.Similarity(second, tolerance: 0f));
         Assert.Empty(_Errors);
     }
 
