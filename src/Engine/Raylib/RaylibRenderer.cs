@@ -28,6 +28,7 @@ internal static unsafe class RaylibRenderer
     private static readonly Dictionary<EShader, Raylib_cs.Shader> Shaders = [];
     private static int _ShadersGeneration;
     private static EBlend? _Blend;
+    private static (int X, int Y, int W, int H)? _Scissor;
 
     public static void Execute(DrawList list)
     {
@@ -39,6 +40,7 @@ internal static unsafe class RaylibRenderer
         var indices = list.Indices;
         Clips.Clear();
         _Blend = null;
+        _Scissor = null;
         Rlgl.DisableBackfaceCulling();
         var commands = list.Commands;
         for (var n = 0; n < commands.Count; n++)
@@ -47,8 +49,7 @@ internal static unsafe class RaylibRenderer
             switch (cmd.Kind)
             {
                 case DrawKind.Clear:
-                    SetBlend(EBlend.Alpha);
-                    RL.DrawRectangleRec(new Rectangle(cmd.Rect.X, height - cmd.Rect.YMax, cmd.Rect.Width, cmd.Rect.Height), ToRaylib(cmd.Color));
+                    Clear(cmd.Rect, cmd.Color, height);
                     break;
                 case DrawKind.PushClip:
                     Clips.Push(Clips.Count == 0 ? cmd.Rect : Intersect(Clips.Peek(), cmd.Rect));
@@ -71,9 +72,41 @@ internal static unsafe class RaylibRenderer
         }
         Rlgl.DrawRenderBatchActive();
         SetBlend(EBlend.Alpha);
-        if (Clips.Count > 0)
-            RL.EndScissorMode();
+        Clips.Clear();
+        SetScissor(null, height);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Fills a screen rectangle with a colour. An opaque fill on whole pixels is a clear of the framebuffer (within a
+    /// scissor where it covers less than the screen), which software GL does without shading a fragment; a rectangle
+    /// drawn instead costs a full pass over every pixel it covers.
+    /// </summary>
+    private static void Clear(Rect rect, EColor color, float height)
+    {
+        var clip = Clips.Count > 0 ? Clips.Peek() : new Rect(0f, 0f, Screen.Width, height);
+        var area = Intersect(clip, rect);
+        if (color.A < 1f || !OnWholePixels(area))
+        {
+            SetBlend(EBlend.Alpha);
+            RL.DrawRectangleRec(new Rectangle(rect.X, height - rect.YMax, rect.Width, rect.Height), ToRaylib(color));
+            return;
+        }
+        if (area.Width < 0.5f || area.Height < 0.5f)
+            return;
+        // What waits in the batch was drawn before the clear.
+        Rlgl.DrawRenderBatchActive();
+        SetScissor(((int)MathF.Round(area.X), (int)MathF.Round(height - area.YMax), (int)MathF.Round(area.Width), (int)MathF.Round(area.Height)), height);
+        RL.ClearBackground(ToRaylib(color));
+        Scissor(height);
+    }
+
+    private static bool OnWholePixels(Rect r)
+    {
+        const float Tolerance = 0.01f;
+        return Whole(r.XMin) && Whole(r.YMin) && Whole(r.XMax) && Whole(r.YMax);
+
+        static bool Whole(float x) => MathF.Abs(x - MathF.Round(x)) <= Tolerance;
     }
 
     private static void DrawTriangles(in DrawCommand cmd, ReadOnlySpan<Vector2> p, ReadOnlySpan<Vector2> uv, ReadOnlySpan<EColor> c, ReadOnlySpan<int> idx, float height)
@@ -256,11 +289,28 @@ internal static unsafe class RaylibRenderer
     {
         if (Clips.Count == 0)
         {
-            RL.EndScissorMode();
+            SetScissor(null, height);
             return;
         }
         var r = Clips.Peek();
-        RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(height - r.YMax), (int)MathF.Ceiling(Math.Max(0f, r.Width)), (int)MathF.Ceiling(Math.Max(0f, r.Height)));
+        SetScissor(((int)MathF.Floor(r.X), (int)MathF.Floor(height - r.YMax), (int)MathF.Ceiling(Math.Max(0f, r.Width)), (int)MathF.Ceiling(Math.Max(0f, r.Height))), height);
+    }
+
+    /// <summary>
+    /// Sets the scissor box (left, top, width, height in window pixels; null for none). Every change draws what waits
+    /// in the batch, so a box the same as the last is left alone, and one over the whole window is no box at all.
+    /// </summary>
+    private static void SetScissor((int X, int Y, int W, int H)? box, float height)
+    {
+        if (box is { } b && b.X <= 0 && b.Y <= 0 && b.X + b.W >= Screen.Width && b.Y + b.H >= height)
+            box = null;
+        if (box == _Scissor)
+            return;
+        _Scissor = box;
+        if (box is { } s)
+            RL.BeginScissorMode(s.X, s.Y, s.W, s.H);
+        else
+            RL.EndScissorMode();
     }
 
     private static Rect Intersect(Rect a, Rect b)

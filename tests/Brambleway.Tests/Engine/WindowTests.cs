@@ -93,12 +93,8 @@ public sealed class WindowTests : IDisposable
         Put("multiply", -40, 70, new Material("mul", BlendMode.Multiply), white, z: -1f, tint: new Color(0.5f, 0f, 1f));
         Put("solid", 30, 70, new Material("solid", BlendMode.Solid), white, tint: new Color(0f, 1f, 0f, 0.1f));
 
-        var shot = Path.Combine(_Dir, "effects.png");
-        host.ScreenshotPath = shot;
-        host.Run(maxFrames: 3);
-
+        var image = RunAndShoot(host, "effects.png", 3);
         Assert.Empty(_Errors);
-        var image = PixelImage.Load(shot)!;
         // Screen x = 160 + world x, row = 120 - world y.
         AssertColor(image, 50, 120, new Color(1f, 0.2f, 0.1f));
         var g = image[120, 120];
@@ -110,6 +106,36 @@ public sealed class WindowTests : IDisposable
         AssertColor(image, 50, 50, new Color(1f, 1f, 0f));          // red plus green
         AssertColor(image, 120, 50, new Color(0.5f, 0f, 1f));       // white times the tint
         AssertColor(image, 190, 50, new Color(0f, 1f, 0f));         // alpha ignored
+    }
+
+    [SkippableFact]
+    public void Each_camera_clears_only_its_viewport_a_translucent_background_tints_and_its_sprites_stay_inside()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        RaylibTextures.Install();
+        var host = new WindowHost(320, 240);
+        Camera Add(string name, int depth, Rect viewport, Color background, int mask)
+        {
+            var c = new SceneObject(name).AddComponent<Camera>();
+            (c.Depth, c.Viewport, c.BackgroundColor, c.CullingMask, c.OrthographicSize) = (depth, viewport, background, mask, 60f);
+            return c;
+        }
+        Add("whole", 0, new Rect(0f, 0f, 1f, 1f), new Color(1f, 0f, 0f), 0);
+        Add("lower right", 1, new Rect(0.5f, 0f, 0.5f, 0.5f), new Color(0f, 1f, 0f), 1 << 3);
+        Add("upper left", 2, new Rect(0f, 0.5f, 0.5f, 0.5f), new Color(0f, 0f, 1f, 0.5f), 0);
+        // 50 x 200 pixels, taller than the lower-right camera's 120-pixel viewport.
+        var tall = new SceneObject("tall") { Layer = 3 }.AddComponent<SpriteRenderer>();
+        tall.Sprite = new Sprite(Texture.FromPixels("tall", 1, 4, [Color.White, Color.White, Color.White, Color.White]), pixelsPerUnit: 1f / 50f);
+
+        var image = RunAndShoot(host, "cameras.png", 2);
+        // Image rows count from the top: the lower-right viewport is x 160-320, rows 120-240.
+        AssertColor(image, 40, 200, new Color(1f, 0f, 0f));
+        AssertColor(image, 280, 40, new Color(1f, 0f, 0f));
+        AssertColor(image, 170, 200, new Color(0f, 1f, 0f));
+        AssertColor(image, 240, 200, Color.White);
+        AssertColor(image, 240, 110, new Color(1f, 0f, 0f));
+        AssertColor(image, 40, 40, new Color(0.5f, 0f, 0.5f));
+        Assert.Empty(_Errors);
     }
 
     [SkippableFact]
@@ -135,11 +161,7 @@ public sealed class WindowTests : IDisposable
         Put("green", -60, Solid("green", new Color(0f, 1f, 0f)));
         second.StepFrame();
         Put("red again", 60, red);
-        var shot = Path.Combine(_Dir, "second.png");
-        second.ScreenshotPath = shot;
-        second.Run(maxFrames: 2);
-
-        var image = PixelImage.Load(shot)!;
+        var image = RunAndShoot(second, "second.png", 2);
         AssertColor(image, 100, 120, new Color(0f, 1f, 0f));
         AssertColor(image, 220, 120, new Color(1f, 0f, 0f));
         Assert.Empty(_Errors);
@@ -283,6 +305,15 @@ public sealed class WindowTests : IDisposable
             if (InputState.BackPressed)
                 Pressed?.Invoke();
         }
+    }
+
+    // Runs the window for some frames and reads back its last one.
+    private PixelImage RunAndShoot(WindowHost host, string file, int frames)
+    {
+        var shot = Path.Combine(_Dir, file);
+        host.ScreenshotPath = shot;
+        host.Run(maxFrames: frames);
+        return PixelImage.Load(shot)!;
     }
 
     private static void AssertColor(PixelImage image, int x, int y, Color expected)
