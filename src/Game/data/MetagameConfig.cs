@@ -213,6 +213,9 @@ public class MetagameConfig : HogConfig
             cfg.Price = old.Price;
             cfg.LocalizedPrice = old.LocalizedPrice;
             cfg.IsoCurrencyCode = old.IsoCurrencyCode;
+            // A record written before products were named keeps the name of the product it replaces.
+            if (string.IsNullOrEmpty(cfg.TitleID) && cfg.ID == old.ID)
+                cfg.TitleID = old.TitleID;
             Products[i] = cfg;
         }
 

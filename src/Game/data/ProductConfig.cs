@@ -21,10 +21,19 @@ public class ProductConfig
     public string? IsoCurrencyCode;
 
     public string FullPriceProductID = "";
+
+    /// <summary>The discount text the tile's ribbon shows as it stands ("-70%"); not the product's name.</summary>
     public string Title = "";
+
+    /// <summary>The id of the product's name in the general text table ("" for none).</summary>
+    public string TitleID = "";
+
     public PeravinResourceNameConfig[] Resources = [];
 
     public string GetPlatformID() => StorePrefix + ID;
+
+    /// <summary>The product's name in the player's language, or "" when it has none.</summary>
+    public string GetTitle() => string.IsNullOrEmpty(TitleID) ? "" : Localization.Get(TitleID);
 
     /// <summary>The store's price text, or our own dollar price with whole amounts shown without cents.</summary>
     public string GetPrice()

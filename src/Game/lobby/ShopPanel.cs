@@ -61,6 +61,7 @@ public class ShopPanel : BasePanel
             Scroll.StopMovement();
         }
         AdsFreeDescription?.SceneObject.SetActive(Profile.IsInterstitialEnabled());
+        FitToContent();
         PlayOpening();
         foreach (var tile in Buttons)
         {
@@ -182,9 +183,37 @@ public class ShopPanel : BasePanel
     // ---- building ----
 
     private const float TileWidth = 200f;
+    private const float TileHeight = 310f;
+    private const float PanelWidth = 900f;
+    private const float ViewportHeight = TileHeight + 20f;
+    // Room above the cards for the title ribbon, and below them up to the rim.
+    private const float PanelTop = 50f;
+    private const float PanelBottom = 22f;
+    private const float NoteHeight = 40f;
+    private const float NoteGap = 4f;
 
     private static readonly PeravinResourceName[] TileLines =
         [PeravinResourceName.Gem, PeravinResourceName.Coin, PeravinResourceName.Hint, PeravinResourceName.Compass, PeravinResourceName.InfiniteLife];
+
+    /// <summary>
+    /// The panel takes the height of what it shows: the cards, and under them each note line (ads-free, restore) only
+    /// while that line is shown.
+    /// </summary>
+    public void FitToContent()
+    {
+        if (ContainerRT is null)
+            return;
+        var y = -(PanelTop + ViewportHeight);
+        foreach (var note in new[] { AdsFreeDescription, Restore })
+        {
+            if (note?.RectTransform is not { } rt || !note.SceneObject.ActiveSelf)
+                continue;
+            y -= NoteGap;
+            rt.AnchoredPosition = rt.AnchoredPosition with { Y = y - NoteHeight / 2f };
+            y -= NoteHeight;
+        }
+        ContainerRT.SizeDelta = new Vector2(ContainerRT.SizeDelta.X, PanelBottom - y);
+    }
 
     /// <summary>Builds the store under the top bar's root with one tile per configured offer, inactive until the bar opens it.</summary>
     public static ShopPanel Build(SceneObject root)
@@ -192,14 +221,17 @@ public class ShopPanel : BasePanel
         var o = WindowFactory.Part(root, "ShopPanel", Vector2.Zero, Vector2.Zero, stretch: true).SceneObject;
         o.SetActive(false);
         var panel = o.AddComponent<ShopPanel>();
-        var b = WindowSkin.Panel(o, new Vector2(900f, 470f), new Vector2(0f, -30f));
+        var b = WindowSkin.Panel(o, new Vector2(PanelWidth, PanelTop + ViewportHeight + PanelBottom), new Vector2(0f, -30f));
         panel.ContainerRT = b.RectTransform;
         WindowSkin.Header(b, 420f, text: Localization.Get(StringName.Shop));
-        var viewport = WindowFactory.Image(b, "Viewport", ResourcePanel.Ink.WithAlpha(0.08f), new Vector2(860f, 330f), new Vector2(0f, 10f), raycast: true);
+        var viewport = WindowFactory.Image(b, "Viewport", ResourcePanel.Ink.WithAlpha(0.08f), new Vector2(PanelWidth - 40f, ViewportHeight), Vector2.Zero, raycast: true);
+        TopAligned(viewport.RectTransform!, PanelTop);
         viewport.SceneObject.AddComponent<Engine.UI.Mask>();
         var items = DataBase.MetagameConfig.ShopOffer.Items;
+        // The row keeps the same margin before the first card and after the last as between the cards and the
+        // viewport's edges, so either end of the scroll shows whole cards.
         var width = items.Length * TileWidth + 20f;
-        var content = WindowFactory.Part(viewport.SceneObject, "Content", new Vector2(width, 330f), Vector2.Zero);
+        var content = WindowFactory.Part(viewport.SceneObject, "Content", new Vector2(width, ViewportHeight), Vector2.Zero);
         content.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         content.Pivot = new Vector2(0f, 0.5f);
         content.AnchoredPosition = Vector2.Zero;
@@ -212,8 +244,10 @@ public class ShopPanel : BasePanel
         for (var i = 0; i < items.Length; i++)
             tiles[i] = Tile(content.SceneObject, items[i].ID, new Vector2(10f + TileWidth * (i + 0.5f) - width / 2f, 0f));
         panel.Buttons = tiles;
-        panel.AdsFreeDescription = ResourcePanel.Label(b, "AdsFree", 22f, new Vector2(800f, 40f), new Vector2(0f, -180f), ResourcePanel.Ink);
-        panel.Restore = ResourcePanel.Label(b, "Restore", 22f, new Vector2(300f, 40f), new Vector2(300f, -215f), ResourcePanel.Ink);
+        panel.AdsFreeDescription = ResourcePanel.Label(b, "AdsFree", 22f, new Vector2(PanelWidth - 100f, NoteHeight), Vector2.Zero, ResourcePanel.Ink);
+        panel.Restore = ResourcePanel.Label(b, "Restore", 22f, new Vector2(300f, NoteHeight), Vector2.Zero, ResourcePanel.Ink);
+        TopAligned(panel.AdsFreeDescription.RectTransform!, 0f);
+        TopAligned(panel.Restore.RectTransform!, 0f);
         WindowSkin.CloseButton(b, panel.OnClose);
         panel.Anim = ResourcePanel.PopIn(o, b.RectTransform!);
         o.SetActive(true);
@@ -221,30 +255,48 @@ public class ShopPanel : BasePanel
         return panel;
     }
 
+    // Hangs a part from the panel's top edge, so the panel can grow and shrink at the bottom under it.
+    private static void TopAligned(RectTransform rt, float below)
+    {
+        rt.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = new Vector2(0f, -below - rt.SizeDelta.Y / 2f);
+    }
+
     private static UIShopButton Tile(SceneObject parent, string productId, Vector2 position)
     {
-        var back = WindowFactory.Image(parent, "Tile " + productId, Color.FromBytes(255, 214, 150), new Vector2(TileWidth - 16f, 310f), position, raycast: true);
+        var back = WindowFactory.Image(parent, "Tile " + productId, Color.FromBytes(255, 214, 150), new Vector2(TileWidth - 16f, TileHeight), position, raycast: true);
         var o = back.SceneObject;
         var tile = o.AddComponent<UIShopButton>();
         tile.ProductID = productId;
         tile.Button = o.AddComponent<UIButton>();
-        var ribbon = WindowFactory.Image(o, "TitlePanel", ResourcePanel.CloseRed, new Vector2(150f, 40f), new Vector2(0f, 138f));
-        tile.TitlePanel = ribbon.SceneObject;
-        tile.Title = ResourcePanel.Label(ribbon.SceneObject, "Title", 24f, new Vector2(140f, 36f), Vector2.Zero, Color.White);
+        var name = ResourcePanel.Label(o, "ProductTitle", 22f, new Vector2(TileWidth - 28f, 56f), new Vector2(0f, 124f), ResourcePanel.Ink);
+        name.AutoSize = true;
+        name.MinFontSize = 14f;
+        tile.ProductTitle = name;
+        // Lines stack in the band between the name and the full price.
+        tile.LinesCenter = 11f;
+        tile.LineSpacing = 40f;
         var lines = new List<UIShopPanel>();
-        for (var i = 0; i < TileLines.Length; i++)
+        foreach (var r in TileLines)
         {
-            var r = TileLines[i];
-            var line = WindowFactory.Part(o, "Line " + r, new Vector2(170f, 44f), new Vector2(0f, 90f - 44f * i));
-            var icon = WindowFactory.Image(line.SceneObject, "Icon", Color.White, new Vector2(40f, 40f), new Vector2(-60f, 0f));
+            var line = WindowFactory.Part(o, "Line " + r, new Vector2(140f, 40f), new Vector2(0f, tile.LinesCenter));
+            // Narrow enough to stay inside the card when a lone line is shown larger.
+            var icon = WindowFactory.Image(line.SceneObject, "Icon", Color.White, new Vector2(40f, 40f), new Vector2(-46f, 0f));
             LobbyArt.Show(icon, LobbyArt.Resource(r));
-            var caption = ResourcePanel.Label(line.SceneObject, "Caption", 30f, new Vector2(110f, 40f), new Vector2(22f, 0f), ResourcePanel.Ink);
+            var caption = ResourcePanel.Label(line.SceneObject, "Caption", 30f, new Vector2(88f, 40f), new Vector2(24f, 0f), ResourcePanel.Ink);
+            caption.WordWrap = false;
+            caption.AutoSize = true;
             lines.Add(new UIShopPanel { ResourceName = r, Caption = caption, Panel = line.SceneObject });
         }
         tile.ResourcePanel = [.. lines];
-        tile.OriginalCost = ResourcePanel.Label(o, "OriginalCost", 22f, new Vector2(170f, 30f), new Vector2(0f, -92f), ResourcePanel.Ink.WithAlpha(0.6f));
-        var cost = WindowFactory.Image(o, "CostBack", Color.FromBytes(58, 142, 44), new Vector2(170f, 50f), new Vector2(0f, -130f));
-        tile.Cost = TextAutoscaleLabel.On(ResourcePanel.Label(cost.SceneObject, "Cost", 30f, new Vector2(160f, 46f), Vector2.Zero, Color.White));
+        // The price before the discount and the discount's own ribbon share the row above the price.
+        tile.OriginalCost = ResourcePanel.Label(o, "OriginalCost", 22f, new Vector2(88f, 30f), new Vector2(-42f, -88f), ResourcePanel.Ink.WithAlpha(0.6f));
+        var ribbon = WindowFactory.Image(o, "TitlePanel", ResourcePanel.CloseRed, new Vector2(80f, 30f), new Vector2(46f, -88f));
+        tile.TitlePanel = ribbon.SceneObject;
+        tile.Title = ResourcePanel.Label(ribbon.SceneObject, "Title", 22f, new Vector2(76f, 28f), Vector2.Zero, Color.White);
+        var cost = WindowFactory.Image(o, "CostBack", Color.FromBytes(58, 142, 44), new Vector2(TileWidth - 30f, 50f), new Vector2(0f, -130f));
+        tile.Cost = TextAutoscaleLabel.On(ResourcePanel.Label(cost.SceneObject, "Cost", 30f, new Vector2(TileWidth - 40f, 46f), Vector2.Zero, Color.White));
         return tile;
     }
 }

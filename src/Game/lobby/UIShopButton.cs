@@ -2,17 +2,28 @@ using System.Globalization;
 
 namespace Brambleway.Game.Lobby;
 
-/// <summary>A store tile: the product's price, a line per resource it holds, its title and its full price when it has them.</summary>
+/// <summary>
+/// A store tile: the product's name, a line per resource it holds, its discount text and its full price when it has
+/// them, and its price.
+/// </summary>
 public class UIShopButton : SceneComponent
 {
+    /// <summary>A tile holding a single resource shows its line this much larger.</summary>
+    public const float SingleLineScale = 1.3f;
+
     public string ProductID = "";
     public TextAutoscaleLabel? Cost;
     public UIShopPanel[] ResourcePanel = [];
     public UIText? Title;
     public UIText? OriginalCost;
     public SceneObject? TitlePanel;
+    public UIText? ProductTitle;
     public UIButton? Button;
     public Action<UIShopButton>? BuyEvent;
+
+    /// <summary>Where the shown resource lines are stacked: the middle of their band and the step between two.</summary>
+    public float LinesCenter;
+    public float LineSpacing = 44f;
 
     protected override void Wake()
     {
@@ -39,6 +50,9 @@ public class UIShopButton : SceneComponent
                 ? (r.Count / 3600).ToString(CultureInfo.InvariantCulture) + BramblewayUtils.Hour
                 : (line.AddTag ? UITags.Get(line.ResourceName) : "") + r.Count.ToString(CultureInfo.InvariantCulture);
         }
+        StackLines();
+        if (ProductTitle is not null)
+            ProductTitle.Text = p.GetTitle();
         if (TitlePanel is not null)
         {
             TitlePanel.SetActive(!string.IsNullOrEmpty(p.Title));
@@ -55,4 +69,18 @@ public class UIShopButton : SceneComponent
     }
 
     public void OnClick() => BuyEvent?.Invoke(this);
+
+    // The shown lines close up around the band's middle, so a pack of one resource does not leave gaps where the
+    // others would be; a lone line is shown larger.
+    private void StackLines()
+    {
+        var shown = ResourcePanel.Where(l => l.Panel is { ActiveSelf: true }).ToList();
+        var scale = shown.Count == 1 ? SingleLineScale : 1f;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var rt = shown[i].Panel!.RectTransform!;
+            rt.AnchoredPosition = rt.AnchoredPosition with { Y = LinesCenter + ((shown.Count - 1) * 0.5f - i) * LineSpacing };
+            rt.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
+    }
 }

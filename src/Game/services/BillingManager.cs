@@ -116,6 +116,9 @@ public partial class BillingManager : SceneComponent, IStoreListener
             Profile.Data.PendingPurchases.Add(productId);
         inProcessPurchase = true;
         Log.Info("PendingPurchases" + productId);
+        // The payment sheet names the product in the language the player reads now.
+        if (_Controller.WithId(productId) is { } sold && DataBase.MetagameConfig.GetProductConfig(productId) is { } cfg)
+            sold.LocalizedTitle = cfg.GetTitle();
         _Controller.InitiatePurchase(productId);
     }
 

@@ -19,6 +19,7 @@ internal static class ServicesPreview
             var product = new StoreProduct(new StoreProductDefinition(ProductConfig.StorePrefix + "gems_medium", StoreProductType.Consumable, 4.99m))
             {
                 LocalizedPriceString = "$4.99",
+                LocalizedTitle = DataBase.MetagameConfig.GetProductConfig("gems_medium")?.GetTitle() ?? "",
             };
             new PurchaseWindow().Ask(product, _ => { });
         }));

@@ -18,7 +18,8 @@ public sealed class PurchaseWindow : IPurchaseConfirmation
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
         root.AddComponent<UIRaycaster>();
         SceneObject.KeepAcrossScenes(root);
-        var name = product.Id[(product.Id.LastIndexOf('.') + 1)..].Replace('_', ' ');
+        // A product the catalogue gives no name is called by the last part of its id.
+        var name = product.LocalizedTitle.Length > 0 ? product.LocalizedTitle : product.Id[(product.Id.LastIndexOf('.') + 1)..].Replace('_', ' ');
         Window("Sheet", 620f, 400f,
                 Title("Store", 340f),
                 Text("Product", name, 38f).At(Anchor.Center, 0f, 60f).Size(540f, 60f),

@@ -11,6 +11,9 @@ public sealed class StoreProduct(StoreProductDefinition definition)
 
     public string LocalizedPriceString { get; set; } = "";
 
+    /// <summary>The product's name as the player reads it ("" when the catalogue gives none).</summary>
+    public string LocalizedTitle { get; set; } = "";
+
     public decimal LocalizedPrice { get; set; }
 
     public string IsoCurrencyCode { get; set; } = "";

@@ -89,6 +89,8 @@ public class RemoteSettingsTests
         Assert.NotNull(c.ResourceShopConfigs[7]);
         Assert.Equal(20000, c.Products[2].Resources[0].Count);
         Assert.Equal((oldPrice, "4,99 €", "EUR"), (c.Products[2].Price, c.Products[2].LocalizedPrice, c.Products[2].IsoCurrencyCode));
+        // The record has no name of its own: the product keeps the one it had.
+        Assert.Equal("CoinsLargeTitle", c.Products[2].TitleID);
         Assert.Equal("gems_small", c.ShopOffer.Items.Single().ID);
         Assert.True(c.ShopOffer.IsOneTimeShopOffer("gems_small"));
     }

@@ -185,4 +185,32 @@ public class LobbyScreenshots : LobbyTest
         Settle();
         Frames(host, 20);
     });
+
+    [SkippableFact]
+    public void Store() => Shoot("10_store", host =>
+    {
+        EnterLobby();
+        Bar.OnDiamonds();
+        Settle();
+        Frames(host, 10);
+    });
+
+    [SkippableFact]
+    public void StoreWithInterstitialsOn() => Shoot("10b_store_ads_free_line", host =>
+    {
+        EnterLobby(() => WinLevels(6, 1));
+        Bar.OnDiamonds();
+        Settle();
+        Frames(host, 10);
+    });
+
+    [SkippableFact]
+    public void StoreScrolledToTheEnd() => Shoot("10c_store_scrolled_to_the_end", host =>
+    {
+        EnterLobby();
+        Bar.OnDiamonds();
+        Settle();
+        ShopPanel.Instance!.ScrollToEnd();
+        Frames(host, 10);
+    });
 }
