@@ -165,7 +165,13 @@ internal static partial class BenchScene
 
         protected override void Wake() => _Label = GetComponent<Label>();
 
-        protected override void Step() => _Label!.Text = $"<sprite=3> <color=#ffd700>{Time.FrameCount * 10}</color>";
+        protected override void Step()
+        {
+            // Formatted on the stack, as the game's counters are: a new string every frame would be garbage.
+            Span<char> text = stackalloc char[64];
+            text.TryWrite($"<sprite=3> <color=#ffd700>{Time.FrameCount * 10}</color>", out var length);
+            _Label!.SetText(text[..length]);
+        }
     }
 
     /// <summary>Keeps the list moving so that its layout is recomputed every frame, as while flicking.</summary>

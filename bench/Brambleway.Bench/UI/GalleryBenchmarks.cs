@@ -11,7 +11,7 @@ namespace Brambleway.Bench.UI;
 /// <summary>
 /// The UI toolkit's own cost: one headless frame of the gallery (about 40 labels, 20 images, widgets, two scroll
 /// views, layout groups, a particle burst, tweens and a window clip), and laying out the texts of the twelve
-/// languages from scratch, as a language switch does.
+/// languages from scratch, as a language switch does, and again into the layouts they had, as labels do.
 /// </summary>
 [Config(typeof(FrameConfig))]
 [MemoryDiagnoser]
@@ -31,6 +31,9 @@ public class GalleryBenchmarks
 
     private HeadlessHost? _Host;
     private FontAsset? _Font;
+    private readonly LaidText[] _Kept = [.. Enumerable.Range(0, Lines.Length * 2).Select(_ => new LaidText())];
+    private static readonly TextSettings OneLine = new() { FontSize = 28f, Width = 400f, Height = 46f, AutoSize = true, WordWrap = false };
+    private static readonly TextSettings Wrapped = OneLine with { Height = 120f, WordWrap = true };
 
     [GlobalSetup(Target = nameof(GalleryFrameHeadless))]
     public void SetupGallery()
@@ -42,7 +45,7 @@ public class GalleryBenchmarks
         _Host.StepFrames(10);
     }
 
-    [GlobalSetup(Target = nameof(LayoutTwelveLanguageLines))]
+    [GlobalSetup(Targets = [nameof(LayoutTwelveLanguageLines), nameof(LayoutTwelveLanguageLinesAgain)])]
     public void SetupLayout()
     {
         Prepare();
@@ -59,12 +62,23 @@ public class GalleryBenchmarks
     public int LayoutTwelveLanguageLines()
     {
         var glyphs = 0;
-        var settings = new TextSettings { FontSize = 28f, Width = 400f, Height = 46f, AutoSize = true, WordWrap = false };
-        var wrapped = settings with { Height = 120f, WordWrap = true };
         foreach (var line in Lines)
         {
-            glyphs += TextLayout.Build(line, _Font!, settings).Glyphs.Count;
-            glyphs += TextLayout.Build(line, _Font!, wrapped).Glyphs.Count;
+            glyphs += TextLayout.Build(line, _Font!, OneLine).Glyphs.Count;
+            glyphs += TextLayout.Build(line, _Font!, Wrapped).Glyphs.Count;
+        }
+        return glyphs;
+    }
+
+    [Benchmark]
+    public int LayoutTwelveLanguageLinesAgain()
+    {
+        var glyphs = 0;
+        for (var i = 0; i < Lines.Length; i++)
+        {
+            TextLayout.Build(Lines[i], _Font!, OneLine, null, _Kept[2 * i]);
+            TextLayout.Build(Lines[i], _Font!, Wrapped, null, _Kept[2 * i + 1]);
+            glyphs += _Kept[2 * i].Glyphs.Count + _Kept[2 * i + 1].Glyphs.Count;
         }
         return glyphs;
     }

@@ -70,13 +70,29 @@ public sealed class LaidText
     /// <summary>A copy whose glyphs can be moved (per-frame effects) without touching the cached layout.</summary>
     public LaidText CopyForEffects()
     {
-        var copy = new LaidText { FontSize = FontSize, PreferredWidth = PreferredWidth, PreferredHeight = PreferredHeight, ContentWidth = ContentWidth };
-        copy.Glyphs.AddRange(Glyphs);
-        copy.Lines.AddRange(Lines);
-        copy.Underlines.AddRange(Underlines);
-        copy.Links.AddRange(Links);
-        copy.LinkBoxes.AddRange(LinkBoxes);
+        var copy = new LaidText();
+        CopyForEffects(copy);
         return copy;
+    }
+
+    /// <summary>Makes <paramref name="copy"/> a copy for effects, reusing its lists (an effect redone every frame).</summary>
+    public void CopyForEffects(LaidText copy)
+    {
+        copy.FontSize = FontSize;
+        copy.PreferredWidth = PreferredWidth;
+        copy.PreferredHeight = PreferredHeight;
+        copy.ContentWidth = ContentWidth;
+        copy.Glyphs.Clear();
+        copy.Glyphs.AddRange(Glyphs);
+        copy.Lines.Clear();
+        copy.Lines.AddRange(Lines);
+        copy.Underlines.Clear();
+        copy.Underlines.AddRange(Underlines);
+        copy.Links.Clear();
+        copy.Links.AddRange(Links);
+        // The boxes are not moved by effects: the copy shares them.
+        copy.LinkBoxes.Clear();
+        copy.LinkBoxes.AddRange(LinkBoxes);
     }
 
     /// <summary>The link under <paramref name="point"/> (text space), or -1.</summary>

@@ -8,7 +8,7 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     public static readonly Rgba White = new(255, 255, 255);
     public static readonly Rgba Black = new(0, 0, 0);
 
-    private static readonly Dictionary<string, Rgba> Named = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Rgba> NamedColors = new(StringComparer.OrdinalIgnoreCase)
     {
         ["black"] = new(0, 0, 0),
         ["white"] = new(255, 255, 255),
@@ -25,11 +25,17 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
         ["lightblue"] = new(173, 216, 230),
     };
 
+    // Tags are read from spans of the text; looking a name up must not make a string of it.
+    private static readonly Dictionary<string, Rgba>.AlternateLookup<ReadOnlySpan<char>> Named = NamedColors.GetAlternateLookup<ReadOnlySpan<char>>();
+
     /// <summary>Same colour with alpha multiplied by <paramref name="alpha"/> (0..1).</summary>
     public Rgba WithAlpha(float alpha) => this with { A = (byte)Math.Clamp(MathF.Round(A * alpha), 0, 255) };
 
     /// <summary>Reads a colour name or <c>#rgb</c>, <c>#rrggbb</c>, <c>#rrggbbaa</c>.</summary>
-    public static bool TryParse(string text, out Rgba color)
+    public static bool TryParse(string text, out Rgba color) => TryParse(text.AsSpan(), out color);
+
+    /// <summary>Reads a colour name or <c>#rgb</c>, <c>#rrggbb</c>, <c>#rrggbbaa</c>.</summary>
+    public static bool TryParse(ReadOnlySpan<char> text, out Rgba color)
     {
         color = default;
         text = text.Trim().Trim('"');
@@ -37,7 +43,7 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
             return true;
         if (text.Length < 2 || text[0] != '#')
             return false;
-        var hex = text.AsSpan(1);
+        var hex = text[1..];
         if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
             return false;
         switch (hex.Length)

@@ -15,27 +15,79 @@ public static class RichTextParser
 
     public static Result Parse(string? markup, float baseSize, Rgba baseColor, bool rich = true)
     {
-        var elements = new List<TextElement>();
-        var links = new List<string>();
-        if (string.IsNullOrEmpty(markup))
-            return new Result(elements, links);
+        var result = new Result([], []);
+        Parse(markup, baseSize, baseColor, rich, result.Elements, result.Links, new Buffers());
+        return result;
+    }
 
-        var sizes = new Stack<float>();
-        var colors = new Stack<Rgba>();
-        var size = baseSize;
-        var color = baseColor;
-        var underline = 0;
-        var link = -1;
+    /// <summary>The parser's working stacks, kept by the caller so that parsing again allocates nothing.</summary>
+    internal sealed class Buffers
+    {
+        // Sheet names are few; keeping them means a named sprite does not make a string each parse.
+        private const int KeptSheetNames = 16;
+
+        public readonly Stack<float> Sizes = new();
+        public readonly Stack<Rgba> Colors = new();
+        private readonly List<string> _SheetNames = [];
+
+        public string SheetName(ReadOnlySpan<char> name)
+        {
+            foreach (var kept in _SheetNames)
+            {
+                if (name.SequenceEqual(kept))
+                    return kept;
+            }
+            var made = name.ToString();
+            if (_SheetNames.Count < KeptSheetNames)
+                _SheetNames.Add(made);
+            return made;
+        }
+    }
+
+    private ref struct State
+    {
+        public List<TextElement> Elements;
+        public List<string> Links;
+        public int LinkCount;
+        public Buffers Buffers;
+        public float BaseSize;
+        public Rgba BaseColor;
+        public float Size;
+        public Rgba Color;
+        public int Underline;
+        public int Link;
+    }
+
+    /// <summary>
+    /// Parses into <paramref name="elements"/> (cleared first) and <paramref name="links"/>, whose strings are kept
+    /// where they already hold the same ids, so that the same text parsed again allocates nothing.
+    /// </summary>
+    internal static void Parse(ReadOnlySpan<char> markup, float baseSize, Rgba baseColor, bool rich, List<TextElement> elements, List<string> links, Buffers buffers)
+    {
+        elements.Clear();
+        buffers.Sizes.Clear();
+        buffers.Colors.Clear();
+        var st = new State
+        {
+            Elements = elements,
+            Links = links,
+            Buffers = buffers,
+            BaseSize = baseSize,
+            BaseColor = baseColor,
+            Size = baseSize,
+            Color = baseColor,
+            Link = -1,
+        };
 
         for (var i = 0; i < markup.Length;)
         {
             var c = markup[i];
             if (c == '<' && rich)
             {
-                var close = markup.IndexOf('>', i + 1);
-                if (close > i + 1 && ApplyTag(markup.AsSpan(i + 1, close - i - 1)))
+                var close = markup[(i + 1)..].IndexOf('>');
+                if (close > 0 && ApplyTag(markup.Slice(i + 1, close), ref st))
                 {
-                    i = close + 1;
+                    i += close + 2;
                     continue;
                 }
             }
@@ -46,105 +98,137 @@ public static class RichTextParser
             }
             if (c == '\n')
             {
-                elements.Add(new TextElement(TextElementKind.LineBreak, '\n', size, color, underline > 0, link));
+                elements.Add(new TextElement(TextElementKind.LineBreak, '\n', st.Size, st.Color, st.Underline > 0, st.Link));
                 i++;
                 continue;
             }
             var cp = char.IsHighSurrogate(c) && i + 1 < markup.Length && char.IsLowSurrogate(markup[i + 1])
                 ? char.ConvertToUtf32(c, markup[i + 1])
                 : c;
-            elements.Add(new TextElement(TextElementKind.Char, cp, size, color, underline > 0, link));
+            elements.Add(new TextElement(TextElementKind.Char, cp, st.Size, st.Color, st.Underline > 0, st.Link));
             i += cp > 0xFFFF ? 2 : 1;
         }
-        return new Result(elements, links);
+        if (links.Count > st.LinkCount)
+            links.RemoveRange(st.LinkCount, links.Count - st.LinkCount);
+    }
 
-        bool ApplyTag(ReadOnlySpan<char> tag)
+    private static bool ApplyTag(ReadOnlySpan<char> tag, ref State st)
+    {
+        var text = tag.Trim();
+        var eq = text.IndexOf('=');
+        ReadOnlySpan<char> name;
+        if (eq >= 0)
         {
-            var text = tag.ToString().Trim();
-            var eq = text.IndexOf('=');
-            var name = (eq < 0 ? text.Split(' ')[0] : text[..eq]).Trim().ToLowerInvariant();
-            var value = eq < 0 ? "" : text[(eq + 1)..].Trim();
-            switch (name)
-            {
-                case "color":
-                    if (!Rgba.TryParse(value, out var parsed))
-                        return false;
-                    colors.Push(color);
-                    color = parsed;
-                    return true;
-                case "/color":
-                    color = colors.Count > 0 ? colors.Pop() : baseColor;
-                    return true;
-                case "size":
-                    if (!TryParseSize(value, baseSize, size, out var newSize))
-                        return false;
-                    sizes.Push(size);
-                    size = newSize;
-                    return true;
-                case "/size":
-                    size = sizes.Count > 0 ? sizes.Pop() : baseSize;
-                    return true;
-                case "u":
-                    underline++;
-                    return true;
-                case "/u":
-                    underline = Math.Max(0, underline - 1);
-                    return true;
-                case "link":
-                    links.Add(Unquote(value));
-                    link = links.Count - 1;
-                    return true;
-                case "/link":
-                    link = -1;
-                    return true;
-                case "br":
-                    elements.Add(new TextElement(TextElementKind.LineBreak, '\n', size, color, underline > 0, link));
-                    return true;
-                case "b" or "/b" or "i" or "/i":
-                    // One face is shipped; emphasis tags are accepted and drawn plain.
-                    return true;
-                case "sprite":
-                    return AddSprite(value);
-                default:
-                    return false;
-            }
+            name = text[..eq].Trim();
         }
-
-        bool AddSprite(string value)
+        else
         {
-            string? sheet = null;
-            int index;
-            if (value.StartsWith('"'))
-            {
-                var end = value.IndexOf('"', 1);
-                if (end < 0)
+            var space = text.IndexOf(' ');
+            name = (space < 0 ? text : text[..space]).Trim();
+        }
+        ReadOnlySpan<char> value = eq < 0 ? [] : text[(eq + 1)..].Trim();
+
+        // Every tag name is short ASCII: longer names are never tags, and case is folded the invariant way.
+        Span<char> lower = stackalloc char[8];
+        if (name.Length > lower.Length)
+            return false;
+        for (var k = 0; k < name.Length; k++)
+            lower[k] = char.ToLowerInvariant(name[k]);
+        switch (lower[..name.Length])
+        {
+            case "color":
+                if (!Rgba.TryParse(value, out var parsed))
                     return false;
-                sheet = value[1..end];
-                var rest = value[(end + 1)..].Trim();
-                index = 0;
-                if (rest.StartsWith("index", StringComparison.OrdinalIgnoreCase))
-                {
-                    var eq = rest.IndexOf('=');
-                    if (eq < 0 || !int.TryParse(Unquote(rest[(eq + 1)..]), NumberStyles.Integer, CultureInfo.InvariantCulture, out index))
-                        return false;
-                }
-            }
-            else if (!int.TryParse(Unquote(value), NumberStyles.Integer, CultureInfo.InvariantCulture, out index))
-            {
+                st.Buffers.Colors.Push(st.Color);
+                st.Color = parsed;
+                return true;
+            case "/color":
+                st.Color = st.Buffers.Colors.Count > 0 ? st.Buffers.Colors.Pop() : st.BaseColor;
+                return true;
+            case "size":
+                if (!TryParseSize(value, st.BaseSize, st.Size, out var newSize))
+                    return false;
+                st.Buffers.Sizes.Push(st.Size);
+                st.Size = newSize;
+                return true;
+            case "/size":
+                st.Size = st.Buffers.Sizes.Count > 0 ? st.Buffers.Sizes.Pop() : st.BaseSize;
+                return true;
+            case "u":
+                st.Underline++;
+                return true;
+            case "/u":
+                st.Underline = Math.Max(0, st.Underline - 1);
+                return true;
+            case "link":
+                AddLink(Unquote(value), ref st);
+                return true;
+            case "/link":
+                st.Link = -1;
+                return true;
+            case "br":
+                st.Elements.Add(new TextElement(TextElementKind.LineBreak, '\n', st.Size, st.Color, st.Underline > 0, st.Link));
+                return true;
+            case "b" or "/b" or "i" or "/i":
+                // One face is shipped; emphasis tags are accepted and drawn plain.
+                return true;
+            case "sprite":
+                return AddSprite(value, ref st);
+            default:
                 return false;
-            }
-            elements.Add(new TextElement(TextElementKind.Sprite, 0, size, color, underline > 0, link, sheet, index));
-            return true;
         }
     }
 
-    private static bool TryParseSize(string value, float baseSize, float current, out float size)
+    private static void AddLink(ReadOnlySpan<char> id, ref State st)
+    {
+        var links = st.Links;
+        var at = st.LinkCount++;
+        if (at < links.Count)
+        {
+            if (!id.SequenceEqual(links[at]))
+                links[at] = id.ToString();
+        }
+        else
+        {
+            links.Add(id.ToString());
+        }
+        st.Link = at;
+    }
+
+    private static bool AddSprite(ReadOnlySpan<char> value, ref State st)
+    {
+        string? sheet = null;
+        int index;
+        if (value.Length > 0 && value[0] == '"')
+        {
+            var end = value[1..].IndexOf('"');
+            if (end < 0)
+                return false;
+            sheet = st.Buffers.SheetName(value.Slice(1, end));
+            var rest = value[(end + 2)..].Trim();
+            index = 0;
+            if (rest.StartsWith("index", StringComparison.OrdinalIgnoreCase))
+            {
+                var eq = rest.IndexOf('=');
+                if (eq < 0 || !int.TryParse(Unquote(rest[(eq + 1)..]), NumberStyles.Integer, CultureInfo.InvariantCulture, out index))
+                    return false;
+            }
+        }
+        else if (!int.TryParse(Unquote(value), NumberStyles.Integer, CultureInfo.InvariantCulture, out index))
+        {
+            return false;
+        }
+        st.Elements.Add(new TextElement(TextElementKind.Sprite, 0, st.Size, st.Color, st.Underline > 0, st.Link, sheet, index));
+        return true;
+    }
+
+    private static bool TryParseSize(ReadOnlySpan<char> value, float baseSize, float current, out float size)
     {
         size = current;
         value = Unquote(value);
         if (value.Length == 0)
             return false;
-        var percent = value.EndsWith('%');
+        var percent = value[^1] == '%';
         var number = percent ? value[..^1] : value;
         if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var n))
             return false;
@@ -158,5 +242,5 @@ public static class RichTextParser
         return true;
     }
 
-    private static string Unquote(string value) => value.Trim().Trim('"', '\'');
+    private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value) => value.Trim().Trim("\"'");
 }

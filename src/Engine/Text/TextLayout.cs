@@ -5,70 +5,130 @@ namespace Brambleway.Engine.Text;
 /// <summary>
 /// Lays out rich text in a rectangle: word wrap (between words, and between any two CJK characters except before
 /// closing punctuation), horizontal and vertical alignment, auto-size down to a minimum, inline sprites on the
-/// baseline, underlines and link boxes. Pure: the same input gives the same quads, so it runs headless.
+/// baseline, underlines and link boxes. Pure: the same input gives the same quads, so it runs headless. Laying out
+/// into a kept <see cref="LaidText"/> reuses its lists and allocates nothing once they have grown to the text.
 /// </summary>
 public static class TextLayout
 {
     private const string NoBreakBefore = "、。，．！？）」』】〉》〕：；ー…‥・,.!?:;)]}%";
     private const string NoBreakAfter = "（「『【〈《〔([{";
 
+    /// <summary>Working arrays of one layout, grown to the longest text seen and kept for the next.</summary>
+    private sealed class Scratch
+    {
+        public readonly List<TextElement> Elements = [];
+        public readonly RichTextParser.Buffers Parser = new();
+        public readonly List<(int Start, int End)> Lines = [];
+        public readonly List<(float Height, float Ascent, float Width)> Metrics = [];
+        public readonly List<string> Links = [];
+        public readonly HashSet<int> Missing = [];
+        public float[] Advance = [];
+        public GlyphMetrics[] Glyphs = [];
+        public bool[] Space = [];
+        public bool[] CanBreak = [];
+
+        public void Grow(int n)
+        {
+            if (Advance.Length >= n)
+                return;
+            var size = Math.Max(n, Advance.Length * 2);
+            Advance = new float[size];
+            Glyphs = new GlyphMetrics[size];
+            Space = new bool[size];
+            CanBreak = new bool[size];
+        }
+    }
+
+    // Labels lay out on the main thread, tests on several: one set of working arrays per thread.
+    [ThreadStatic]
+    private static Scratch? _Scratch;
+
+    /// <summary>What a layout measures before placing glyphs; enough to tell whether a size fits.</summary>
+    private readonly record struct Measured(float PreferredWidth, float Height, float ContentWidth, bool SplitWord);
+
     public static LaidText Build(string? markup, IFontMetrics font, TextSettings settings, IInlineSpriteMetrics? sprites = null)
     {
-        var full = LayoutAt(markup, font, settings, settings.FontSize, sprites, out var split);
-        if (!settings.AutoSize || Fits(full, split, settings))
-            return full;
+        var laid = new LaidText();
+        Build(markup, font, settings, sprites, laid);
+        return laid;
+    }
 
+    /// <summary>
+    /// Lays <paramref name="markup"/> out into <paramref name="into"/>, replacing what it held and reusing its lists.
+    /// </summary>
+    public static void Build(ReadOnlySpan<char> markup, IFontMetrics font, TextSettings settings, IInlineSpriteMetrics? sprites, LaidText into)
+    {
+        var scratch = _Scratch ??= new Scratch();
+        var full = Place(markup, font, settings, settings.FontSize, sprites, scratch, into);
+        if (!settings.AutoSize || Fits(full, settings))
+            return;
+
+        // The search only measures; glyphs are placed once, at the size it settles on.
         var lo = MathF.Min(settings.MinFontSize, settings.FontSize);
-        var best = LayoutAt(markup, font, settings, lo, sprites, out _);
+        var best = lo;
         var hi = settings.FontSize;
         // Sizes are searched to a quarter unit: finer steps change nothing visible.
         while (hi - lo > 0.25f)
         {
             var mid = (lo + hi) / 2f;
-            var laid = LayoutAt(markup, font, settings, mid, sprites, out split);
-            if (Fits(laid, split, settings))
+            if (Fits(Measure(markup, font, settings, mid, settings.WordWrap, sprites, scratch, scratch.Links, scratch.Missing), settings))
             {
                 lo = mid;
-                best = laid;
+                best = mid;
             }
             else
             {
                 hi = mid;
             }
         }
-        return best;
+        Place(markup, font, settings, best, sprites, scratch, into);
     }
 
     /// <summary>Width of <paramref name="markup"/> on one line (hard breaks still break), at the settings' font size.</summary>
-    public static float PreferredWidth(string? markup, IFontMetrics font, TextSettings settings, IInlineSpriteMetrics? sprites = null) =>
-        LayoutAt(markup, font, settings with { WordWrap = false, AutoSize = false }, settings.FontSize, sprites, out _).PreferredWidth;
-
-    private static bool Fits(LaidText laid, bool splitWord, TextSettings s)
+    public static float PreferredWidth(ReadOnlySpan<char> markup, IFontMetrics font, TextSettings settings, IInlineSpriteMetrics? sprites = null)
     {
-        const float Slack = 0.01f;
-        if (laid.PreferredHeight > s.Height + Slack)
-            return false;
-        return s.WordWrap ? !splitWord : laid.PreferredWidth <= s.Width + Slack;
+        var scratch = _Scratch ??= new Scratch();
+        return Measure(markup, font, settings, settings.FontSize, false, sprites, scratch, scratch.Links, scratch.Missing).PreferredWidth;
     }
 
-    private static LaidText LayoutAt(string? markup, IFontMetrics font, TextSettings s, float size, IInlineSpriteMetrics? sprites, out bool splitWord)
+    /// <summary>Height of <paramref name="markup"/> wrapped in the settings' width at their font size (auto-size does not shrink it).</summary>
+    public static float PreferredHeight(ReadOnlySpan<char> markup, IFontMetrics font, TextSettings settings, IInlineSpriteMetrics? sprites = null)
     {
-        splitWord = false;
-        var parsed = RichTextParser.Parse(markup, size, s.Color, s.RichText);
-        var el = parsed.Elements;
-        var result = new LaidText { FontSize = size };
-        result.Links.AddRange(parsed.Links);
-        foreach (var _ in parsed.Links)
-            result.LinkBoxes.Add([]);
+        var scratch = _Scratch ??= new Scratch();
+        return Measure(markup, font, settings, settings.FontSize, settings.WordWrap, sprites, scratch, scratch.Links, scratch.Missing).Height;
+    }
 
+    private static bool Fits(Measured laid, TextSettings s)
+    {
+        const float Slack = 0.01f;
+        if (laid.Height > s.Height + Slack)
+            return false;
+        return s.WordWrap ? !laid.SplitWord : laid.PreferredWidth <= s.Width + Slack;
+    }
+
+    /// <summary>
+    /// Parses at <paramref name="size"/>, measures every element and breaks the lines: the scratch's elements,
+    /// advances, lines and line metrics hold the result.
+    /// </summary>
+    private static Measured Measure(ReadOnlySpan<char> markup, IFontMetrics font, TextSettings s, float size, bool wordWrap,
+        IInlineSpriteMetrics? sprites, Scratch k, List<string> links, HashSet<int> missing)
+    {
+        var splitWord = false;
+        missing.Clear();
+        RichTextParser.Parse(markup, size, s.Color, s.RichText, k.Elements, links, k.Parser);
+        var el = k.Elements;
         var n = el.Count;
-        var advance = new float[n];
-        var glyphs = new GlyphMetrics[n];
-        var space = new bool[n];
-        var canBreak = new bool[n];
+        k.Grow(n);
+        var advance = k.Advance;
+        var glyphs = k.Glyphs;
+        var space = k.Space;
+        var canBreak = k.CanBreak;
         for (var i = 0; i < n; i++)
         {
             var e = el[i];
+            glyphs[i] = default;
+            space[i] = false;
+            canBreak[i] = false;
             switch (e.Kind)
             {
                 case TextElementKind.Sprite:
@@ -86,7 +146,7 @@ public static class TextLayout
                             glyphs[i] = new GlyphMetrics(e.Size * 0.25f, 0f, 0f, 0f, 0f);
                         else
                         {
-                            result.Missing.Add(e.Codepoint);
+                            missing.Add(e.Codepoint);
                             if (!font.TryGetGlyph('?', e.Size, out glyphs[i]))
                                 glyphs[i] = new GlyphMetrics(e.Size * 0.5f, 0f, 0f, 0f, 0f);
                         }
@@ -99,8 +159,9 @@ public static class TextLayout
         }
 
         // Greedy line breaking over element ranges [start, end).
-        var lines = new List<(int Start, int End)>();
-        var wrap = s.WordWrap && float.IsFinite(s.Width);
+        var lines = k.Lines;
+        lines.Clear();
+        var wrap = wordWrap && float.IsFinite(s.Width);
         var lineStart = 0;
         var x = 0f;
         var hardX = 0f;
@@ -147,11 +208,13 @@ public static class TextLayout
         }
         lines.Add((lineStart, n));
         preferred = MathF.Max(preferred, hardLineWidth);
-        result.PreferredWidth = preferred;
 
         // Vertical metrics and widths per line.
-        var metrics = new List<(float Height, float Ascent, float Width)>();
+        var metrics = k.Metrics;
+        metrics.Clear();
         var maxWidth = 0f;
+        // Summed in double, then rounded once, as the heights have always been summed.
+        var total = 0d;
         foreach (var (start, end) in lines)
         {
             var height = font.LineHeight(size) * s.LineSpacing;
@@ -174,12 +237,38 @@ public static class TextLayout
                 width += advance[i];
             metrics.Add((height, ascent, width));
             maxWidth = MathF.Max(maxWidth, width);
+            total += height;
         }
-        result.ContentWidth = maxWidth;
-        var total = metrics.Sum(m => m.Height);
-        result.PreferredHeight = total;
+        return new Measured(preferred, (float)total, maxWidth, splitWord);
+    }
 
-        var alignWidth = float.IsFinite(s.Width) ? s.Width : maxWidth;
+    /// <summary>Measures at <paramref name="size"/> and places the glyphs, underlines and link boxes into <paramref name="result"/>.</summary>
+    private static Measured Place(ReadOnlySpan<char> markup, IFontMetrics font, TextSettings s, float size, IInlineSpriteMetrics? sprites, Scratch k, LaidText result)
+    {
+        var measured = Measure(markup, font, s, size, s.WordWrap, sprites, k, result.Links, result.Missing);
+        result.Glyphs.Clear();
+        result.Lines.Clear();
+        result.Underlines.Clear();
+        var boxes = result.LinkBoxes;
+        if (boxes.Count > result.Links.Count)
+            boxes.RemoveRange(result.Links.Count, boxes.Count - result.Links.Count);
+        foreach (var box in boxes)
+            box.Clear();
+        while (boxes.Count < result.Links.Count)
+            boxes.Add([]);
+        result.FontSize = size;
+        result.PreferredWidth = measured.PreferredWidth;
+        result.ContentWidth = measured.ContentWidth;
+        result.PreferredHeight = measured.Height;
+
+        var el = k.Elements;
+        var advance = k.Advance;
+        var glyphs = k.Glyphs;
+        var space = k.Space;
+        var lines = k.Lines;
+        var metrics = k.Metrics;
+        var total = measured.Height;
+        var alignWidth = float.IsFinite(s.Width) ? s.Width : measured.ContentWidth;
         var y = !float.IsFinite(s.Height) ? 0f : s.VerticalAlign switch
         {
             TextVerticalAlign.Middle => (s.Height - total) / 2f,
@@ -260,9 +349,8 @@ public static class TextLayout
             }
             y += height;
         }
-        return result;
+        return measured;
     }
-
     private static void AddUnderline(LaidText result, float x0, float x1, float baseline, float size, Rgba color)
     {
         if (x1 > x0)

@@ -14,8 +14,10 @@ public sealed class ContentSizeFitter : SceneComponent
         if (RectTransform is not { } rt)
             return;
         ILayoutElement? e = null;
-        foreach (var c in SceneObject.Components)
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is ILayoutElement le && c.IsActiveAndEnabled)
             {
                 e = le;

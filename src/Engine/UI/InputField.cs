@@ -174,7 +174,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
             return;
         var laid = TextLabel.Laid;
         var settings = TextLabel.Settings() with { AutoSize = false, FontSize = laid.FontSize };
-        var prefix = TextLayout.PreferredWidth(Displayed[.._Caret], TextLabel.Font ?? font, settings);
+        var prefix = TextLayout.PreferredWidth(Displayed.AsSpan(0, _Caret), TextLabel.Font ?? font, settings);
         var left = laid.Lines.Count > 0 ? laid.Lines[0].Left : 0f;
         var world = lrt.TransformPoint(new Vector3(lrt.Rect.XMin + left + prefix, lrt.Rect.Center.Y, 0f));
         crt.Position = world with { Z = crt.Position.Z };

@@ -12,24 +12,57 @@ namespace Brambleway.Engine.UI;
 /// </summary>
 public class Label : Graphic, ITintable, ILayoutElement
 {
-    private string _Text = "";
+    // The text is held as a string, or only as characters after SetText until someone asks for the string.
+    private string? _Text = "";
+    private char[] _Chars = [];
+    private int _Length;
+    private int _TextVersion;
     private LaidText? _Laid;
+    private LaidText? _Effects;
     private TextSettings? _LaidWith;
-    private string? _LaidText;
+    private int _LaidTextVersion = -1;
     private FontAsset? _LaidFont;
     private int _LaidVersion;
     private string? _ReportedMissing;
     private TextSettings? _PreferredFor;
-    private string? _PreferredText;
+    private int _PreferredTextVersion = -1;
     private FontAsset? _PreferredFont;
     private Vector2 _Preferred;
     private int _PreferredVersion;
 
     public string Text
     {
-        get => _Text;
-        set => _Text = value ?? "";
+        get => _Text ??= new string(_Chars, 0, _Length);
+        set
+        {
+            value ??= "";
+            if (TextSpan.SequenceEqual(value))
+            {
+                _Text ??= value;
+                return;
+            }
+            _Text = value;
+            _TextVersion++;
+        }
     }
+
+    /// <summary>
+    /// Sets the text from characters without making a string of them (a counter that changes every frame formats
+    /// into a stack buffer); <see cref="Text"/> makes the string only when asked.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (TextSpan.SequenceEqual(text))
+            return;
+        if (_Chars.Length < text.Length)
+            _Chars = new char[Math.Max(text.Length, _Chars.Length * 2)];
+        text.CopyTo(_Chars);
+        _Length = text.Length;
+        _Text = null;
+        _TextVersion++;
+    }
+
+    private ReadOnlySpan<char> TextSpan => _Text is { } text ? text : _Chars.AsSpan(0, _Length);
 
     /// <summary>The font; the engine's default font when null.</summary>
     public FontAsset? Font { get; set; }
@@ -76,11 +109,11 @@ public class Label : Graphic, ITintable, ILayoutElement
         if (UsedFont is not { } f)
             return Vector2.Zero;
         var settings = Settings();
-        if (_PreferredFor == settings && _PreferredText == _Text && _PreferredFont == f && _PreferredVersion == f.Version)
+        if (_PreferredFor == settings && _PreferredTextVersion == _TextVersion && _PreferredFont == f && _PreferredVersion == f.Version)
             return _Preferred;
-        var width = TextLayout.PreferredWidth(_Text, f, settings, InlineSprites.Instance);
-        var height = TextLayout.Build(_Text, f, settings with { AutoSize = false, Height = float.PositiveInfinity }, InlineSprites.Instance).PreferredHeight;
-        (_PreferredFor, _PreferredText, _PreferredFont, _Preferred, _PreferredVersion) = (settings, _Text, f, new Vector2(width, height), f.Version);
+        var width = TextLayout.PreferredWidth(TextSpan, f, settings, InlineSprites.Instance);
+        var height = TextLayout.PreferredHeight(TextSpan, f, settings, InlineSprites.Instance);
+        (_PreferredFor, _PreferredTextVersion, _PreferredFont, _Preferred, _PreferredVersion) = (settings, _TextVersion, f, new Vector2(width, height), f.Version);
         return _Preferred;
     }
 
@@ -91,19 +124,21 @@ public class Label : Graphic, ITintable, ILayoutElement
         if (font is null)
             return _Laid ??= new LaidText();
         var settings = Settings();
-        if (_Laid is not null && _LaidText == _Text && settings == _LaidWith && font == _LaidFont && _LaidVersion == font.Version)
+        if (_Laid is not null && _LaidTextVersion == _TextVersion && settings == _LaidWith && font == _LaidFont && _LaidVersion == font.Version)
             return _Laid;
-        _Laid = TextLayout.Build(_Text, font, settings, InlineSprites.Instance);
+        // Laid out again into the same object: a counter changing every frame leaves no garbage.
+        _Laid ??= new LaidText();
+        TextLayout.Build(TextSpan, font, settings, InlineSprites.Instance, _Laid);
         // A character outside the loaded set (typed by the player, built at run time) is added once, if the file has it.
         if (_Laid.Missing.Count > 0 && font.TryAddGlyphs(_Laid.Missing))
-            _Laid = TextLayout.Build(_Text, font, settings, InlineSprites.Instance);
-        _LaidText = _Text;
+            TextLayout.Build(TextSpan, font, settings, InlineSprites.Instance, _Laid);
+        _LaidTextVersion = _TextVersion;
         _LaidWith = settings;
         _LaidFont = font;
         _LaidVersion = font.Version;
-        if (_Laid.Missing.Count > 0 && _ReportedMissing != _Text)
+        if (_Laid.Missing.Count > 0 && _ReportedMissing != Text)
         {
-            _ReportedMissing = _Text;
+            _ReportedMissing = Text;
             Log.Warning($"Label {Name}: the font has no glyph for " + string.Join(" ", _Laid.Missing.Select(cp => "U+" + cp.ToString("X4"))));
         }
         return _Laid;
@@ -127,7 +162,7 @@ public class Label : Graphic, ITintable, ILayoutElement
 
     public override void Populate(DrawList list, float alpha)
     {
-        if (RectTransform is not { } rt || UsedFont is not { } font || _Text.Length == 0)
+        if (RectTransform is not { } rt || UsedFont is not { } font || TextSpan.IsEmpty)
             return;
         var tint = Color * StateTint;
         alpha *= tint.A;
@@ -136,7 +171,8 @@ public class Label : Graphic, ITintable, ILayoutElement
         var laid = ForceLayout();
         if (ModifyGlyphs is { } modify)
         {
-            laid = laid.CopyForEffects();
+            laid.CopyForEffects(_Effects ??= new LaidText());
+            laid = _Effects;
             modify(laid);
         }
         var toScreen = TextToLocal * rt.LocalToWorld;

@@ -40,8 +40,11 @@ public abstract class LayoutGroup : SceneComponent, ILayoutElement
     {
         var list = _Children;
         list.Clear();
-        foreach (var child in SceneObject.Children)
+        // By index: a foreach over the read-only list boxes its enumerator, and groups lay out every frame.
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.RectTransform is not { } rt)
                 continue;
             if (child.GetComponent<LayoutElement>() is { IgnoreLayout: true, IsActiveAndEnabled: true })
@@ -84,8 +87,10 @@ public abstract class LayoutGroup : SceneComponent, ILayoutElement
         var size = child.Rect.Size;
         var w = -1f;
         var h = -1f;
-        foreach (var c in child.SceneObject.Components)
+        var components = child.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled)
                 continue;
             if (c is LayoutElement le)
@@ -98,8 +103,9 @@ public abstract class LayoutGroup : SceneComponent, ILayoutElement
         }
         if (w < 0f || h < 0f)
         {
-            foreach (var c in child.SceneObject.Components)
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is ILayoutElement e && c.IsActiveAndEnabled && c is not LayoutElement)
                 {
                     if (w < 0f)

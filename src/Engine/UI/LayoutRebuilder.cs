@@ -18,17 +18,20 @@ public static class LayoutRebuilder
     {
         if (!o.ActiveSelf)
             return;
-        foreach (var c in o.Components)
+        // By index: a foreach over the read-only lists would box an enumerator per object.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is ContentSizeFitter { IsActiveAndEnabled: true } f)
+            if (components[i] is ContentSizeFitter { IsActiveAndEnabled: true } f)
                 f.Fit();
         }
-        foreach (var c in o.Components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is LayoutGroup { IsActiveAndEnabled: true } g)
+            if (components[i] is LayoutGroup { IsActiveAndEnabled: true } g)
                 g.Rebuild();
         }
-        foreach (var child in o.Children)
-            Rebuild(child);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            Rebuild(children[i]);
     }
 }
