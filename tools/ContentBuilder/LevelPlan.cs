@@ -11,6 +11,9 @@ public sealed class LevelPlan
 {
     public const int LevelCount = 120, LevelForPack1 = 100, EpisodeLength = 20;
 
+    /// <summary>One challenge for every ten levels.</summary>
+    public const int ChallengeCount = LevelCount / 10;
+
     /// <summary>What a location holds, read back from its folder.</summary>
     public sealed record Capacity(string ID, string Pack, bool Pairs, int[] PerClass, int PairCount, string Folder = "");
 
@@ -95,9 +98,9 @@ public sealed class LevelPlan
 
         var challenges = new List<ChallengeConfig>();
         var stages = new List<LevelIDConfig>();
-        for (int c = 0; c < LevelCount / 10; c++)
+        for (int c = 0; c < ChallengeCount; c++)
         {
-            float t = c / (float)(LevelCount / 10 - 1);
+            float t = c / (float)(ChallengeCount - 1);
             string pack = c * 10 + 10 <= LevelForPack1 ? Themes.Pack0 : Themes.Pack1;
             int stageCount = 2 + Math.Min(2, c / 4);
             var record = new ChallengeConfig

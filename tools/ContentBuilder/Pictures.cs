@@ -303,7 +303,7 @@ public sealed class Pictures
         }
     }
 
-    static readonly (uint SkyTop, uint SkyBottom, uint Hill, uint Ground)[] Seasons =
+    internal static readonly (uint SkyTop, uint SkyBottom, uint Hill, uint Ground)[] Seasons =
     [
         (0x6EC3F2, 0xD8F0FA, 0x8CC77A, 0x6DB35E),
         (0xF2A46B, 0xFDE3C0, 0xC9A45A, 0xA88A3E),
@@ -383,64 +383,8 @@ public sealed class Pictures
         Bitmaps.SavePng(preview, Path.Combine(_Root, "previews", "_card_game.png"));
     }
 
-    /// <summary>The episode map: one wide countryside strip per episode, with a winding road for the level nodes.</summary>
-    void MapArt()
-    {
-        int episodes = (LevelPlan.LevelCount + LevelPlan.EpisodeLength - 1) / LevelPlan.EpisodeLength;
-        for (int e = 0; e < episodes; e++)
-        {
-            using var strip = Bitmaps.Create(3072, 768);
-            using (var c = new SKCanvas(strip))
-            {
-                c.Scale(2, 1);
-                var b = new Backdrop(c, 900 + e);
-                var (skyTop, skyBottom, hill, ground) = Seasons[e % Seasons.Length];
-                b.Sky(220, C(skyTop), C(skyBottom));
-                b.Clouds(6, 150, SKColors.White.WithAlpha(190));
-                b.Hills(230, 30, Darker(C(hill), 0.15f), e * 3 + 1);
-                b.Hills(290, 24, C(hill), e * 3 + 2);
-                b.Ground(300, C(ground), C(hill), 80 + e);
-                var rng = new Random(e);
-                uint[] roofs = [0xC0463A, 0x3A6EC0, 0x7A4A9A, 0x3A9A6A];
-                for (int i = 0; i < 5; i++)
-                {
-                    float x = 150 + i * 300 + rng.Next(60);
-                    if (i % 2 == 0)
-                        b.Cottage(x, 370 + rng.Next(30), 70, C(0xF2E6CC), C(roofs[(i + e) % roofs.Length]));
-                    else
-                        b.Pond(SKRect.Create(x - 70, 640 + rng.Next(40), 140, 44));
-                }
-                for (int i = 0; i < 12; i++)
-                {
-                    float x = 60 + i * 130 + rng.Next(40);
-                    if (e % 3 == 2)
-                        b.Pine(x, 340 + rng.Next(2) * 380, 110 + rng.Next(40), C(0x2F6A4E));
-                    else
-                        b.Tree(x, 340 + rng.Next(2) * 380, 110 + rng.Next(40), C(0x4E9A45), C(0x6B4A2E));
-                }
-                using (var road = Stroke(Lighter(C(ground), 0.5f), 34))
-                using (var edge = Stroke(Darker(C(ground), 0.25f), 44))
-                using (var path = new SKPath())
-                {
-                    path.MoveTo(-20, 560);
-                    for (float x = 0; x <= Backdrop.W + 40; x += 24)
-                        path.LineTo(x, 540 - 120 * MathF.Sin(x / 190 + e));
-                    c.DrawPath(path, edge);
-                    c.DrawPath(path, road);
-                }
-                b.Vignette();
-            }
-            using (var c = new SKCanvas(strip))
-            {
-                // The sun drawn after the stretch, so it stays round.
-                float sx = 400 + e * 421 % 2200, sy = 90;
-                using (var glow = Radial(new SKPoint(sx, sy), 180, C(0xFFF1A8, 150), C(0xFFF1A8, 0)))
-                    c.DrawCircle(sx, sy, 180, glow);
-                Ellipse(c, SKRect.Create(sx - 44, sy - 44, 88, 88), C(0xFFF1A8));
-            }
-            Bitmaps.SavePng(strip, Path.Combine(_Root, "map", $"episode_{e + 1:00}.png"));
-        }
-    }
+    /// <summary>The episode map's strips.</summary>
+    void MapArt() => MapStrips.Build(_Root);
 
     /// <summary>Map-node previews of every location, found by the location id.</summary>
     public void Previews(IEnumerable<BuiltLocation> locations)

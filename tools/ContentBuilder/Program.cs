@@ -1,12 +1,20 @@
 using System.Diagnostics;
 using Brambleway.ContentBuilder;
 
-// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|report|sounds|pictures|features|toggles|mosaic|config] [only-location-id]`.
+// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|report|sounds|pictures|features|toggles|mosaic|config|map] [only-location-id]`.
 string repo = FindRepo();
 string tool = Path.Combine(repo, "tools", "ContentBuilder");
 string content = Path.Combine(repo, "content");
 string what = args.Length > 0 ? args[0] : "all";
 var clock = Stopwatch.StartNew();
+
+// The map's strips are painted from nothing but the layout of their nodes.
+if (what is "map")
+{
+    MapStrips.Build(Path.Combine(content, "pictures"));
+    Console.WriteLine($"map strips ({clock.Elapsed.TotalSeconds:F1} s)");
+    return;
+}
 
 // The mosaic pictures and the level plan read only what the locations step wrote: no sources needed.
 if (what is "mosaic")

@@ -19,6 +19,21 @@ public sealed class EpisodeLayout
     /// <summary>How far above the road a challenge stands.</summary>
     public const float ChallengeRise = 190f;
 
+    /// <summary>How far a level node's drawn parts reach from its centre: its preview above, its stars below.</summary>
+    public static readonly Vector2 LevelReachMin = new(-59f, -80f), LevelReachMax = new(59f, 114f);
+
+    /// <summary>How far a challenge node's drawn parts reach from its centre: its pad and price below, its arrow above.</summary>
+    public static readonly Vector2 ChallengeReachMin = new(-70f, -98f), ChallengeReachMax = new(70f, 107f);
+
+    /// <summary>
+    /// Where the end-of-map sign stands from the last level's node: above the road just past the node, clear of its
+    /// preview, and near enough that with the strip at its right end the right-hand buttons leave it free.
+    /// </summary>
+    public static readonly Vector2 EndSignOffset = new(50f, 200f);
+
+    /// <summary>Half the end-of-map sign's size.</summary>
+    public static readonly Vector2 EndSignHalfSize = new(60f, 40f);
+
     public int Index;
     public int StartLevelIndex;
     public int LastLevelIndex;
@@ -26,6 +41,9 @@ public sealed class EpisodeLayout
 
     /// <summary>Below <see cref="StartChallengeIndex"/> when the episode has no challenge.</summary>
     public int LastChallengeIndex;
+
+    /// <summary>True for the episode that ends the map, the one with the end-of-map sign.</summary>
+    public bool HoldsEnd;
 
     public int LevelCount => LastLevelIndex - StartLevelIndex + 1;
 
@@ -55,6 +73,7 @@ public sealed class EpisodeLayout
                 LastLevelIndex = Math.Min((e + 1) * LevelsPerEpisode, levelCount) - 1,
                 StartChallengeIndex = firstChallenge,
                 LastChallengeIndex = Math.Min(firstChallenge + perEpisode, challengeCount) - 1,
+                HoldsEnd = e == episodes - 1,
             };
         }
         return result;
@@ -98,5 +117,31 @@ public sealed class EpisodeLayout
         var b = LevelCount > 1 ? LevelPosition(after + 1) : a;
         var x = (a.X + b.X) / 2f;
         return new Vector2(x, RoadY(x) + ChallengeRise);
+    }
+
+    /// <summary>The end-of-map sign's centre on the strip.</summary>
+    public Vector2 EndSignPosition => LevelPosition(LevelCount - 1) + EndSignOffset;
+
+    /// <summary>
+    /// True when the strip rectangle <paramref name="min"/>..<paramref name="max"/> meets none of the episode's nodes,
+    /// their drawn parts included, nor the end-of-map sign: where the strip's painting may hold a building without a
+    /// player taking it for part of a node.
+    /// </summary>
+    public bool IsClearOfNodes(Vector2 min, Vector2 max)
+    {
+        static bool Meets(Vector2 min, Vector2 max, Vector2 at, Vector2 reachMin, Vector2 reachMax) =>
+            min.X < at.X + reachMax.X && max.X > at.X + reachMin.X && min.Y < at.Y + reachMax.Y && max.Y > at.Y + reachMin.Y;
+
+        for (var i = 0; i < LevelCount; i++)
+        {
+            if (Meets(min, max, LevelPosition(i), LevelReachMin, LevelReachMax))
+                return false;
+        }
+        for (var j = 0; j < ChallengeCount; j++)
+        {
+            if (Meets(min, max, ChallengePosition(j), ChallengeReachMin, ChallengeReachMax))
+                return false;
+        }
+        return !HoldsEnd || !Meets(min, max, EndSignPosition, -EndSignHalfSize, EndSignHalfSize);
     }
 }

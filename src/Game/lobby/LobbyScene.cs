@@ -14,12 +14,6 @@ public static class LobbyScene
     public const float ChallengeSize = 110f;
     public const float BarHeight = 96f;
 
-    /// <summary>
-    /// Where the end-of-map sign stands from the last level's node: above the road just past the node, clear of its
-    /// preview, and near enough that with the strip at its right end the right-hand buttons leave it free.
-    /// </summary>
-    public static readonly Vector2 ComingSoonOffset = new(50f, 200f);
-
     private static readonly Color Wood = Color.FromBytes(120, 78, 44);
     private static readonly Color Cream = Color.FromBytes(250, 240, 220);
     private static readonly Color Ink = Color.FromBytes(60, 40, 25);
@@ -138,8 +132,8 @@ public static class LobbyScene
         for (var j = 0; j < e.ChallengeCount; j++)
             ChallengeNode(template, e.ChallengePosition(j));
 
-        if (e.LastLevelIndex == DataBase.MetagameConfig.Levels.Length - 1)
-            ComingSoonButton(strip.SceneObject, e.LevelPosition(e.LevelCount - 1) + ComingSoonOffset);
+        if (e.HoldsEnd)
+            ComingSoonButton(strip.SceneObject, e.EndSignPosition);
 
         var marker = WindowFactory.Part(strip.SceneObject, "PlayerMarker", new Vector2(64f, 64f), Vector2.Zero);
         var markerPhoto = WindowFactory.Image(marker.SceneObject, "Photo", Color.White, new Vector2(64f, 64f), new Vector2(-62f, 40f));
@@ -185,7 +179,7 @@ public static class LobbyScene
 
     private static void ComingSoonButton(SceneObject strip, Vector2 at)
     {
-        var b = WindowFactory.Image(strip, "ComingSoon", Color.FromBytes(90, 70, 130), new Vector2(120f, 80f), at, raycast: true);
+        var b = WindowFactory.Image(strip, "ComingSoon", Color.FromBytes(90, 70, 130), EpisodeLayout.EndSignHalfSize * 2f, at, raycast: true);
         Anchor(b.RectTransform!, Vector2.Zero, new Vector2(0.5f, 0.5f), at);
         var button = b.SceneObject.AddComponent<UIButton>();
         var soon = b.SceneObject.AddComponent<UICoomingSoonButton>();

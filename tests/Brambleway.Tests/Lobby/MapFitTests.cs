@@ -1,5 +1,6 @@
 using System.Drawing;
 using Brambleway.Engine;
+using Brambleway.Engine.Layout;
 using Brambleway.Engine.Scenes;
 using Brambleway.Engine.UI;
 using Brambleway.Game.Data;
@@ -129,5 +130,58 @@ public sealed class MapFitTests : LobbyTest
         Screen.SetSize(width, height);
         EnterAtFirstChallenge(ChallengeState.GiveReward);
         Assert.Null(Covered(ChallengeNode(0).SceneObject));
+    }
+
+    /// <summary>
+    /// The map's painting keeps its buildings out of the reach <see cref="EpisodeLayout"/> gives each node; the nodes
+    /// the lobby draws must stay inside it, or a cottage could again stand behind a preview and pass for part of it.
+    /// </summary>
+    [Fact]
+    public void Every_drawn_part_of_a_node_lies_inside_the_reach_the_painting_keeps_clear()
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(12, 1);
+            P.TutorialSafe = true;
+            P.Challenges![0].State = ChallengeState.Completed;
+            P.Challenges[1].State = ChallengeState.Unlocked;
+        });
+        var scale = Screen.Height / Canvas.ReferenceResolution.Y;
+        var problems = new List<string>();
+        void Check(string name, SceneComponent node, System.Numerics.Vector2 reachMin, System.Numerics.Vector2 reachMax)
+        {
+            var centre = node.Transform.Position;
+            foreach (var g in node.SceneObject.GetComponentsInChildren<Graphic>())
+            {
+                if (!g.SceneObject.ActiveInHierarchy || g.Color.A <= 0f)
+                    continue;
+                var r = ScreenRect(g.SceneObject);
+                // World y grows upwards, as the strip's does; a rectangle's "Top" is its smaller y.
+                var min = new System.Numerics.Vector2(r.Left - centre.X, r.Top - centre.Y) / scale;
+                var max = new System.Numerics.Vector2(r.Right - centre.X, r.Bottom - centre.Y) / scale;
+                if (min.X < reachMin.X - 1f || min.Y < reachMin.Y - 1f || max.X > reachMax.X + 1f || max.Y > reachMax.Y + 1f)
+                    problems.Add($"{name}/{g.SceneObject.Name} reaches {min}..{max}");
+            }
+        }
+        foreach (var (challenge, state) in new[] { (0, ChallengeState.Completed), (1, ChallengeState.Unlocked), (2, ChallengeState.Locked) })
+        {
+            var node = ChallengeNode(challenge);
+            Lobby.OnInitSelector(Array.FindIndex(Lobby.Selectors, s => s.SelectorGen!.ChallengeButtons.Contains(node)));
+            Lobby.Scroll!.X = Lobby.GetTargetScrollPosition(node.Transform.Position).X;
+            Step(2);
+            Assert.Equal(state, P.Challenges![challenge].State);
+            Check("challenge " + (challenge + 1), node, EpisodeLayout.ChallengeReachMin, EpisodeLayout.ChallengeReachMax);
+        }
+        // Won with stars, the next one open, a locked one with its gold gift.
+        foreach (var level in new[] { 11, 12, 19 })
+        {
+            var node = LevelNode(level);
+            Lobby.OnInitSelector(level / EpisodeLayout.LevelsPerEpisode);
+            Lobby.Scroll!.X = Lobby.GetTargetScrollPosition(node.Transform.Position).X;
+            Step(2);
+            Check("level " + (level + 1), node, EpisodeLayout.LevelReachMin, EpisodeLayout.LevelReachMax);
+        }
+        Assert.True(LevelNode(19).Gift!.ActiveInHierarchy, "level 20 shows its gold gift");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
