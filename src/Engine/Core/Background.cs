@@ -1,7 +1,7 @@
 namespace Brambleway.Engine;
 
 /// <summary>Work started on a worker thread ahead of its first use on the main thread.</summary>
-internal static class Background
+public static class Background
 {
     /// <summary>
     /// Makes <paramref name="load"/>'s value on a worker. A load that fails keeps its exception in the Lazy: the main

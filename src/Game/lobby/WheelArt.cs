@@ -11,9 +11,30 @@ public static class WheelArt
 
     private static readonly Color Clear = new(0f, 0f, 0f, 0f);
 
+    private const int HubSize = 128;
+    private const int LampSize = 32;
+    private const int FlapperSize = 64;
+    private const int ShineSize = 256;
+    private const string LampName = "wheel-lamp";
+    private const string FlapperName = "wheel-flapper";
+    private const string ShineName = "wheel-shine";
+
     private static readonly Dictionary<string, Texture> _Painted = [];
 
-    public static Texture Drum(bool gold) => Paint(gold ? "wheel-drum-gold" : "wheel-drum-silver", Size, (u, v) =>
+    // Pixels being painted on workers, by picture name; filled on the main thread only.
+    private static readonly Dictionary<string, Lazy<Color[]>> _Ahead = [];
+
+    private static string DrumName(bool gold) => gold ? "wheel-drum-gold" : "wheel-drum-silver";
+
+    private static string RingName(bool gold) => gold ? "wheel-ring-gold" : "wheel-ring-silver";
+
+    private static string OuterName(bool gold) => gold ? "wheel-outer-gold" : "wheel-outer-silver";
+
+    private static string HubName(bool gold) => gold ? "wheel-hub-gold" : "wheel-hub-silver";
+
+    public static Texture Drum(bool gold) => Paint(DrumName(gold), Size, DrumColours(gold));
+
+    private static Func<float, float, Color> DrumColours(bool gold) => (u, v) =>
     {
         var (r, a) = Polar(u, v);
         if (r > 1f)
@@ -30,9 +51,11 @@ public static class WheelArt
             c = Color.FromBytes(212, 160, 40);
         var shade = 1f - 0.18f * r * r;
         return new Color(c.R * shade, c.G * shade, c.B * shade, Edge(1f - r));
-    });
+    };
 
-    public static Texture Ring(bool gold) => Paint(gold ? "wheel-ring-gold" : "wheel-ring-silver", Size, (u, v) =>
+    public static Texture Ring(bool gold) => Paint(RingName(gold), Size, RingColours(gold));
+
+    private static Func<float, float, Color> RingColours(bool gold) => (u, v) =>
     {
         var (r, a) = Polar(u, v);
         if (r > 1f || r < 0.84f)
@@ -47,9 +70,11 @@ public static class WheelArt
         if (d < 0.04f)
             c = Color.FromBytes(255, 252, 240).WithAlpha(Edge(0.04f - d));
         return c;
-    });
+    };
 
-    public static Texture Outer(bool gold) => Paint(gold ? "wheel-outer-gold" : "wheel-outer-silver", Size, (u, v) =>
+    public static Texture Outer(bool gold) => Paint(OuterName(gold), Size, OuterColours(gold));
+
+    private static Func<float, float, Color> OuterColours(bool gold) => (u, v) =>
     {
         var (r, _) = Polar(u, v);
         if (r > 1f)
@@ -57,9 +82,11 @@ public static class WheelArt
         var c = gold ? Color.FromBytes(120, 62, 28) : Color.FromBytes(70, 74, 90);
         var band = r > 0.86f ? 1.25f : 1f;
         return new Color(c.R * band, c.G * band, c.B * band, Edge(1f - r));
-    });
+    };
 
-    public static Texture Hub(bool gold) => Paint(gold ? "wheel-hub-gold" : "wheel-hub-silver", 128, (u, v) =>
+    public static Texture Hub(bool gold) => Paint(HubName(gold), HubSize, HubColours(gold));
+
+    private static Func<float, float, Color> HubColours(bool gold) => (u, v) =>
     {
         var (r, _) = Polar(u, v);
         if (r > 1f)
@@ -74,16 +101,20 @@ public static class WheelArt
             c = Color.White;
         var light = 1.1f - 0.25f * (y + 1f) / 2f;
         return new Color(Math.Min(1f, c.R * light), Math.Min(1f, c.G * light), Math.Min(1f, c.B * light), Edge(1f - r));
-    });
+    };
 
-    public static Texture Lamp => Paint("wheel-lamp", 32, (u, v) =>
+    public static Texture Lamp => Paint(LampName, LampSize, LampColours);
+
+    private static readonly Func<float, float, Color> LampColours = (u, v) =>
     {
         var (r, _) = Polar(u, v);
         return new Color(1f, 0.95f, 0.7f, Math.Clamp(1.2f - r, 0f, 1f));
-    });
+    };
 
     /// <summary>The flapper: a drop hanging from its pin, its point downwards.</summary>
-    public static Texture Flapper => Paint("wheel-flapper", 64, (u, v) =>
+    public static Texture Flapper => Paint(FlapperName, FlapperSize, FlapperColours);
+
+    private static readonly Func<float, float, Color> FlapperColours = (u, v) =>
     {
         var x = u * 2f - 1f;
         var top = v;
@@ -92,16 +123,18 @@ public static class WheelArt
             return Clear;
         var pin = Vector2.Distance(new Vector2(x, top), new Vector2(0f, 0.3f)) < 0.16f;
         return pin ? Color.FromBytes(120, 70, 20) : Color.FromBytes(255, 206, 60);
-    });
+    };
 
-    public static Texture Shine => Paint("wheel-shine", 256, (u, v) =>
+    public static Texture Shine => Paint(ShineName, ShineSize, ShineColours);
+
+    private static readonly Func<float, float, Color> ShineColours = (u, v) =>
     {
         var (r, _) = Polar(u, v);
         if (r > 1f)
             return Clear;
         var d = Vector2.Distance(new Vector2(u, v), new Vector2(0.32f, 0.28f));
         return new Color(1f, 1f, 1f, Math.Clamp(0.28f - d * 0.55f, 0f, 0.28f));
-    });
+    };
 
     // Distance from the centre (1 at the edge) and the clockwise angle from the top in degrees.
     private static (float R, float A) Polar(float u, float v)
@@ -114,18 +147,52 @@ public static class WheelArt
 
     private static float Edge(float d) => Math.Clamp(d * 200f, 0f, 1f);
 
+    /// <summary>
+    /// Starts painting every picture of the wheel on workers (once a run): the pixels of one picture take tens of
+    /// milliseconds, which the lobby's first build would otherwise spend on the main thread.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        if (_Ahead.Count > 0)
+            return;
+        foreach (var gold in (bool[])[true, false])
+        {
+            Ahead(DrumName(gold), Size, DrumColours(gold));
+            Ahead(RingName(gold), Size, RingColours(gold));
+            Ahead(OuterName(gold), Size, OuterColours(gold));
+            Ahead(HubName(gold), HubSize, HubColours(gold));
+        }
+        Ahead(LampName, LampSize, LampColours);
+        Ahead(FlapperName, FlapperSize, FlapperColours);
+        Ahead(ShineName, ShineSize, ShineColours);
+    }
+
+    private static void Ahead(string name, int size, Func<float, float, Color> colour)
+    {
+        var pixels = new Lazy<Color[]>(() => Pixels(size, colour));
+        _Ahead[name] = pixels;
+        Background.Start(pixels);
+    }
+
     private static Texture Paint(string name, int size, Func<float, float, Color> colour)
     {
         if (_Painted.TryGetValue(name, out var known))
             return known;
+        // Painted ahead: done by now, or this thread waits for the worker's last rows.
+        var pixels = _Ahead.TryGetValue(name, out var ahead) ? ahead.Value : Pixels(size, colour);
+        var texture = Texture.FromPixels(name, size, size, pixels);
+        _Painted[name] = texture;
+        return texture;
+    }
+
+    private static Color[] Pixels(int size, Func<float, float, Color> colour)
+    {
         var pixels = new Color[size * size];
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
                 pixels[y * size + x] = colour((x + 0.5f) / size, (y + 0.5f) / size);
         }
-        var texture = Texture.FromPixels(name, size, size, pixels);
-        _Painted[name] = texture;
-        return texture;
+        return pixels;
     }
 }

@@ -22,6 +22,8 @@ public static class GameScenes
 
     private static void BuildStartup()
     {
+        // The lobby's wheel is painted in code; workers paint it while the start-up runs.
+        WheelArt.PaintAhead();
         // The loader starts first, so the profile exists when the managers start.
         new SceneObject("Loader").AddComponent<Loader>();
         var managers = new SceneObject("Managers");
