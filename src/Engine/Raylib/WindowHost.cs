@@ -190,22 +190,26 @@ public sealed unsafe class WindowHost : IGameHost, IDisposable
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         FeedInput();
         var dt = FixedStep ? GameLoop.FixedStep : Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
-        var engine = 0.0;
-        var submit = 0.0;
-        GameLoop.RunFrame(dt == 0f ? GameLoop.FixedStep : dt, () =>
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            FrameRenderer.Build(_List);
-            var t1 = Stopwatch.GetTimestamp();
-            RL.BeginDrawing();
-            RaylibRenderer.Execute(_List);
-            if (saveScreenshot)
-                SaveScreenshot();
-            RL.EndDrawing();
-            engine = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-            submit = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
-        });
-        LastFrameMs = (engine, submit);
+        _SaveThisFrame = saveScreenshot;
+        LastFrameMs = (0.0, 0.0);
+        GameLoop.RunFrame(dt == 0f ? GameLoop.FixedStep : dt, _DrawFrame ??= DrawFrame);
+    }
+
+    // One delegate for every frame: a lambda over this frame's locals was a new closure and delegate each frame.
+    private Action? _DrawFrame;
+    private bool _SaveThisFrame;
+
+    private void DrawFrame()
+    {
+        var t0 = Stopwatch.GetTimestamp();
+        FrameRenderer.Build(_List);
+        var t1 = Stopwatch.GetTimestamp();
+        RL.BeginDrawing();
+        RaylibRenderer.Execute(_List);
+        if (_SaveThisFrame)
+            SaveScreenshot();
+        RL.EndDrawing();
+        LastFrameMs = (Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
     }
 
     private bool _HadFocus;
