@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Brambleway.Bench.Raw;
 using Brambleway.Engine;
+using Brambleway.Engine.Hosting;
 using Brambleway.Engine.Input;
 using Brambleway.Engine.Layout;
 using Brambleway.Engine.Rendering;
@@ -22,6 +24,9 @@ internal static partial class BenchScene
 
     private const int Labels = 50;
 
+    // The first labels are coin counters.
+    private const int Counters = 5;
+
     public static void Register(FontAsset font) => SceneManager.Register(Name, _ => Build(font));
 
     /// <summary>The labels' font with the glyphs of all the game's texts, loaded on the CPU from the shipped content.</summary>
@@ -29,14 +34,14 @@ internal static partial class BenchScene
     {
         Brambleway.Engine.RaylibBackend.RaylibFonts.Install();
         Brambleway.Engine.RaylibBackend.RaylibTextures.Install();
-        var content = Brambleway.Engine.Hosting.Launcher.DefaultContentPath();
+        var content = Launcher.DefaultContentPath();
         return FontAsset.Load(Path.Combine(content, FontAsset.DefaultFile), 40f, JsonTexts.FromFolder(Path.Combine(content, "texts")));
     }
 
     private static void Build(FontAsset font)
     {
-        var content = Brambleway.Engine.Hosting.Launcher.DefaultContentPath();
-        RegisterIcons(content);
+        var content = Launcher.DefaultContentPath();
+        RegisterIcons();
 
         var cam = new SceneObject("Camera");
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -76,7 +81,7 @@ internal static partial class BenchScene
             label.AutoSize = true;
             label.MinFontSize = 12;
             label.Text = texts[i];
-            if (i < 5)
+            if (i < Counters)
                 o.AddComponent<Counter>();
         }
 
@@ -92,9 +97,9 @@ internal static partial class BenchScene
             Picture(list, new Vector2(100, 30 + i * 60), new Vector2(180, 50), sprite);
     }
 
-    private static void RegisterIcons(string content)
+    private static void RegisterIcons()
     {
-        if (Texture.Load(Path.Combine(content, "pictures", "icons", "sprites.png")) is not { } sheet)
+        if (Texture.Load(IconSheet()) is not { } sheet)
             throw new InvalidOperationException("the icon sheet is missing");
         var size = sheet.Height;
         InlineSprites.Register(null, [.. Enumerable.Range(0, sheet.Width / size).Select(i => new Sprite(sheet, new Rect(i * size, 0, size, size)))]);
@@ -125,15 +130,60 @@ internal static partial class BenchScene
         return texts;
     }
 
-    /// <summary>The labels' texts without their markup, for the raw drawing of the same scene.</summary>
-    public static string[] PlainTexts() =>
-        [.. RichTexts(Brambleway.Engine.Hosting.Launcher.DefaultContentPath()).Select(t => Markup().Replace(t, ""))];
+    /// <summary>The icon sheet the labels' inline icons come from.</summary>
+    public static string IconSheet() => Path.Combine(Launcher.DefaultContentPath(), "pictures", "icons", "sprites.png");
+
+    /// <summary>The pixel height (ascent to descent) the font's glyphs are rasterized at, as raylib sizes a font.</summary>
+    public static int PixelHeight(FontAsset font) =>
+        (int)MathF.Round(font.BaseSize * (font.Info.Ascender - font.Info.Descender) / font.Info.UnitsPerEm);
+
+    /// <summary>
+    /// The labels as the engine lays them out in a 1280 x 720 screen (registered scene, headless), for the raw
+    /// drawing of the same scene: each glyph's place, size and colour, each icon's place; a counter keeps its number.
+    /// </summary>
+    public static RawLabel[] LaidLabels(FontAsset font)
+    {
+        const int Width = 1280, Height = 720;
+        var host = new HeadlessHost(Width, Height);
+        SceneManager.LoadScene(Name);
+        host.StepFrames(2);
+        var labels = new List<RawLabel>();
+        var pixelHeight = PixelHeight(font);
+        foreach (var cmd in host.DrawList.Commands)
+        {
+            if (cmd.Kind != DrawKind.Text || cmd.Text is not { } text)
+                continue;
+            var m = cmd.Transform;
+            var scale = new Vector2(m.M11, m.M12).Length();
+            Vector2 Screen(Vector2 p)
+            {
+                var s = Vector2.Transform(p, m);
+                return new Vector2(s.X, Height - s.Y);
+            }
+            var counter = labels.Count < Counters;
+            var glyphs = new List<RawGlyph>();
+            var icons = new List<RawIcon>();
+            foreach (var g in text.Glyphs)
+            {
+                if (g.IsSprite)
+                {
+                    var tl = Screen(g.TopLeft);
+                    icons.Add(new RawIcon(g.SpriteIndex, tl, Screen(g.BottomRight) - tl));
+                }
+                else if (!char.IsWhiteSpace((char)g.Codepoint) && (!counter || char.IsAsciiDigit((char)g.Codepoint)))
+                {
+                    var c = g.Color.WithAlpha(cmd.Alpha);
+                    glyphs.Add(new RawGlyph(g.Codepoint, Screen(g.TopLeft), g.Size * scale * pixelHeight / font.BaseSize, (c.R, c.G, c.B, c.A)));
+                }
+            }
+            labels.Add(new RawLabel([.. glyphs], [.. icons], counter));
+        }
+        GameLoop.Reset();
+        return [.. labels];
+    }
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
-
-    [GeneratedRegex(@"<[^>]*>")]
-    private static partial Regex Markup();
 
     private static SceneObject Rect(SceneObject parent, string name, Vector2 position, Vector2 size)
     {

@@ -52,8 +52,10 @@ public class FrameBenchmarks
     [GlobalSetup(Target = nameof(RawRaylibFrame))]
     public void SetupRaw()
     {
+        var font = Prepare();
         var content = Launcher.DefaultContentPath();
-        _Raw = new Raw.RawBenchScene(Path.Combine(content, Brambleway.Engine.Text.FontAsset.DefaultFile), BenchScene.PlainTexts());
+        _Raw = new Raw.RawBenchScene(Path.Combine(content, Brambleway.Engine.Text.FontAsset.DefaultFile), BenchScene.PixelHeight(font),
+            BenchScene.LaidLabels(font), BenchScene.IconSheet());
         for (var i = 0; i < 10; i++)
             _Raw.DrawFrame();
     }
@@ -81,15 +83,24 @@ public class FrameBenchmarks
         _Window.StepFrame();
     }
 
-    /// <summary>The same scene drawn straight through Raylib-cs: the yardstick of the window frame.</summary>
+    /// <summary>
+    /// The same scene drawn straight through Raylib-cs: the yardstick of the window frame. The pointer moves the same
+    /// way through the window system, so the difference is the engine's reading of it, its hit-testing and drawing.
+    /// </summary>
     [Benchmark(Baseline = true)]
-    public void RawRaylibFrame() => _Raw!.DrawFrame();
+    public void RawRaylibFrame()
+    {
+        _Raw!.MovePointer(NextPointer());
+        _Raw.DrawFrame();
+    }
 
-    private static void Prepare()
+    private static Brambleway.Engine.Text.FontAsset Prepare()
     {
         Log.ToConsole = false;
         GameLoop.Reset();
-        BenchScene.Register(BenchScene.LoadFont());
+        var font = BenchScene.LoadFont();
+        BenchScene.Register(font);
+        return font;
     }
 
     /// <summary>The pointer hovers across the UI and the world, so every frame hit-tests both.</summary>
