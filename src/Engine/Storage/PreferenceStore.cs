@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -11,9 +12,12 @@ namespace Brambleway.Engine.Storage;
 /// </summary>
 public sealed class PreferenceStore
 {
-    private static readonly JsonSerializerOptions WriteOptions = new()
+    // The file is one flat object of strings, read and written token by token: the serializer's first use costs a
+    // start tens of milliseconds of setting up, before the window opens. Same bytes as the serializer with
+    // indentation and relaxed escaping.
+    private static readonly JsonWriterOptions WriteOptions = new()
     {
-        WriteIndented = true,
+        Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
@@ -101,7 +105,7 @@ public sealed class PreferenceStore
             return true;
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, string>(_Values, StringComparer.Ordinal), WriteOptions);
+            var bytes = ToJson(new SortedDictionary<string, string>(_Values, StringComparer.Ordinal));
             Files.WriteDurably(TempPath!, bytes);
             if (File.Exists(FilePath))
             {
@@ -169,19 +173,74 @@ public sealed class PreferenceStore
         }
     }
 
-    private static bool TryRead(string path, out Dictionary<string, string>? values)
+    private static bool TryRead(string path, out Dictionary<string, string?>? values)
     {
         values = null;
         try
         {
             if (!File.Exists(path))
                 return false;
-            values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path));
+            values = FromJson(File.ReadAllBytes(path));
             return values is not null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             return false;
+        }
+    }
+
+    /// <summary>The text of a flush: one object, key to value, in the order given.</summary>
+    internal static byte[] ToJson(IEnumerable<KeyValuePair<string, string>> values)
+    {
+        var buffer = new ArrayBufferWriter<byte>(4096);
+        using (var writer = new Utf8JsonWriter(buffer, WriteOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+                writer.WriteString(key, value);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// The values of a stored text; null for the text <c>null</c>. Throws <see cref="JsonException"/> for anything
+    /// but one object whose values are texts or null (a value that is null reads back as null).
+    /// </summary>
+    internal static Dictionary<string, string?>? FromJson(ReadOnlySpan<byte> json)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(json);
+            if (!reader.Read())
+                throw new JsonException("The store is empty");
+            Dictionary<string, string?>? values = null;
+            if (reader.TokenType != JsonTokenType.Null)
+            {
+                if (reader.TokenType != JsonTokenType.StartObject)
+                    throw new JsonException("The store is not one object");
+                values = new Dictionary<string, string?>(StringComparer.Ordinal);
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    var key = reader.GetString()!;
+                    reader.Read();
+                    values[key] = reader.TokenType switch
+                    {
+                        JsonTokenType.String => reader.GetString(),
+                        JsonTokenType.Null => null,
+                        _ => throw new JsonException($"The value of {key} is not a text"),
+                    };
+                }
+            }
+            // Anything after the one value (other than white space) makes the reader throw here.
+            if (reader.Read())
+                throw new JsonException("The store holds more than one value");
+            return values;
+        }
+        catch (InvalidOperationException e)
+        {
+            // Text that is not UTF-8 fails when it is turned into a string.
+            throw new JsonException(e.Message, e);
         }
     }
 }
