@@ -322,7 +322,8 @@ public static class LobbyScene
         (lobby.SubscriptionButton.Timer, lobby.SubscriptionButton.Arrow) = Countdown(lobby.SubscriptionButton.SceneObject);
         lobby.SubscriptionButton.Anchor = lobby.SubscriptionButton.SceneObject;
         var peravin = Button(right.SceneObject, "Peravin", new Vector2(104f, 76f), new Vector2(0f, 30f), Color.FromBytes(60, 150, 140), "", () => { }, 20f);
-        peravin.SceneObject.AddComponent<UIPeravinButton>().Caption = peravin.SceneObject.GetComponentInChildren<UIText>();
+        // The lobby is still inactive while it is built: its inactive caption must be found too.
+        peravin.SceneObject.AddComponent<UIPeravinButton>().Caption = peravin.SceneObject.GetComponentInChildren<UIText>(includeInactive: true);
         lobby.PeravinButton = peravin.SceneObject;
         Tile(right.SceneObject, "Options", "Options", -60f, Color.FromBytes(110, 110, 120), lobby.OnOptions);
         Tile(right.SceneObject, "Collection", "Book", -240f, Color.FromBytes(150, 110, 70), lobby.OnCollection, CollectionDialog.PetPicture(0));

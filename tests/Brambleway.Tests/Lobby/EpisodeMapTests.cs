@@ -185,4 +185,18 @@ public class EpisodeMapTests : LobbyTest
         Assert.False(LevelDialog.Instance.IsVisible);
         Assert.Equal(TopDialog.PanelType.Life, Bar.CurrentPanel);
     }
+
+    [Fact]
+    public void The_episode_chooser_button_shows_once_its_level_is_open_names_itself_and_opens_the_chooser()
+    {
+        // A hundred levels won opens level index 100, the one that shows the chooser.
+        EnterLobby(() => WinLevels(100, 1));
+        Assert.Equal(100, Lobby.LevelIndexToUnlockPeravin);
+        var button = Lobby.PeravinButton!;
+        Assert.True(button.ActiveInHierarchy);
+        Assert.Equal(Localization.Get(StringName.Peravin), button.GetComponentInChildren<UIText>()!.Text);
+        ClickAt(button);
+        Settle();
+        Assert.True(SelectorDialog.Instance!.IsVisible);
+    }
 }
