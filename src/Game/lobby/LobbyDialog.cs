@@ -185,6 +185,8 @@ public class LobbyDialog : Dialog
         if (ZeppelinRT is not null)
             ZeppelinRT.AnchoredPosition = _ZeppelinStart;
         _ScrollX = Scroll?.X ?? 0f;
+        // The entry placed the strip for the window as it is now, however it was while the lobby was hidden.
+        _ViewWidth = Scroll?.ViewWidth ?? 0f;
         if (BlackDialog.Instance is { } black)
             black.Show(true, () => black.Hide(true), 0f);
         PayInterstitialReward();

@@ -124,6 +124,27 @@ public sealed class MapFitTests : LobbyTest
     }
 
     [Theory]
+    [InlineData(1440, 720, 1024, 768)]
+    [InlineData(1024, 768, 1440, 720)]
+    public void A_lobby_shown_again_after_a_resize_while_hidden_opens_with_the_next_level_uncovered(int width, int height, int newWidth, int newHeight)
+    {
+        Screen.SetSize(width, height);
+        EnterLobby(() =>
+        {
+            WinLevels(19, 1);
+            P.TutorialSafe = true;
+        });
+        // As when the pet collection takes the screen and hands back to the lobby.
+        Lobby.Hide();
+        Step(2);
+        Screen.SetSize(newWidth, newHeight);
+        Step(2);
+        Lobby.Show();
+        Step(30);
+        Assert.Null(Covered(LevelNode(19).Button!.SceneObject));
+    }
+
+    [Theory]
     [MemberData(nameof(Shapes))]
     public void The_lobby_opens_on_a_won_challenge_with_its_safe_uncovered(int width, int height)
     {
