@@ -12,6 +12,7 @@ internal static class Program
     {
         // The profile's reader takes long to make; a worker makes it while the window opens.
         Data.XML.Prepare(typeof(Data.ProfileData));
+        Data.JsonReaders.Prepare();
         if (!TakeGameOptions(Services.ServicesSetup.TakeOptions(args), out var rest, out var consent, out var error))
         {
             Console.Error.WriteLine(error);

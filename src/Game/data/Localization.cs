@@ -48,6 +48,9 @@ public class Localization : SceneComponent
         Tasks = LoadTable(Path.Combine(folder, "tasks.json"));
     }
 
+    /// <summary>Makes the text tables' reader (see <see cref="JsonReaders"/>).</summary>
+    internal static void PrepareReader() => JsonSerializer.Deserialize<List<LocalizedString>>("[]", JsonOptions);
+
     /// <summary>One text table, or an empty one (logged) when the file is missing or damaged.</summary>
     public static List<LocalizedString> LoadTable(string path)
     {

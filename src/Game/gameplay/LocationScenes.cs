@@ -53,6 +53,9 @@ public static class LocationScenes
         });
     }
 
+    /// <summary>Makes the location records' reader (see <see cref="JsonReaders"/>).</summary>
+    internal static void PrepareReader() => JsonSerializer.Deserialize<PhotoshopHog>("{}", Options);
+
     /// <summary>The location record of a folder, read once; null (logged) when it is missing or damaged.</summary>
     public static PhotoshopHog? Read(string folder)
     {

@@ -37,6 +37,9 @@ public class GameServicesData
     /// <summary>The built-in settings ("GameServicesDataRuntime"); empty settings (logged) when the file is missing or broken.</summary>
     public static GameServicesData LoadRuntime() => Load(Path.Combine(App.ContentPath, RuntimeFile));
 
+    /// <summary>Makes the settings' reader (see <see cref="JsonReaders"/>).</summary>
+    internal static void PrepareReader() => JsonSerializer.Deserialize<GameServicesData>("{}", Options);
+
     public static GameServicesData Load(string path)
     {
         try
