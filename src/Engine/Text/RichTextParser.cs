@@ -47,7 +47,7 @@ public static class RichTextParser
     private ref struct State
     {
         public List<TextElement> Elements;
-        public List<string> Links;
+        public List<string>? Links;
         public int LinkCount;
         public Buffers Buffers;
         public float BaseSize;
@@ -60,9 +60,10 @@ public static class RichTextParser
 
     /// <summary>
     /// Parses into <paramref name="elements"/> (cleared first) and <paramref name="links"/>, whose strings are kept
-    /// where they already hold the same ids, so that the same text parsed again allocates nothing.
+    /// where they already hold the same ids, so that the same text parsed again allocates nothing. Without a list
+    /// (measuring only) links are numbered and their ids not read.
     /// </summary>
-    internal static void Parse(ReadOnlySpan<char> markup, float baseSize, Rgba baseColor, bool rich, List<TextElement> elements, List<string> links, Buffers buffers)
+    internal static void Parse(ReadOnlySpan<char> markup, float baseSize, Rgba baseColor, bool rich, List<TextElement> elements, List<string>? links, Buffers buffers)
     {
         elements.Clear();
         buffers.Sizes.Clear();
@@ -108,7 +109,7 @@ public static class RichTextParser
             elements.Add(new TextElement(TextElementKind.Char, cp, st.Size, st.Color, st.Underline > 0, st.Link));
             i += cp > 0xFFFF ? 2 : 1;
         }
-        if (links.Count > st.LinkCount)
+        if (links is not null && links.Count > st.LinkCount)
             links.RemoveRange(st.LinkCount, links.Count - st.LinkCount);
     }
 
@@ -183,6 +184,9 @@ public static class RichTextParser
     {
         var links = st.Links;
         var at = st.LinkCount++;
+        st.Link = at;
+        if (links is null)
+            return;
         if (at < links.Count)
         {
             if (!id.SequenceEqual(links[at]))
@@ -192,7 +196,6 @@ public static class RichTextParser
         {
             links.Add(id.ToString());
         }
-        st.Link = at;
     }
 
     private static bool AddSprite(ReadOnlySpan<char> value, ref State st)

@@ -20,7 +20,6 @@ public static class TextLayout
         public readonly RichTextParser.Buffers Parser = new();
         public readonly List<(int Start, int End)> Lines = [];
         public readonly List<(float Height, float Ascent, float Width)> Metrics = [];
-        public readonly List<string> Links = [];
         public readonly HashSet<int> Missing = [];
         public float[] Advance = [];
         public GlyphMetrics[] Glyphs = [];
@@ -71,7 +70,7 @@ public static class TextLayout
         while (hi - lo > 0.25f)
         {
             var mid = (lo + hi) / 2f;
-            if (Fits(Measure(markup, font, settings, mid, settings.WordWrap, sprites, scratch, scratch.Links, scratch.Missing), settings))
+            if (Fits(Measure(markup, font, settings, mid, settings.WordWrap, sprites, scratch, null, scratch.Missing), settings))
             {
                 lo = mid;
                 best = mid;
@@ -88,14 +87,14 @@ public static class TextLayout
     public static float PreferredWidth(ReadOnlySpan<char> markup, IFontMetrics font, TextSettings settings, IInlineSpriteMetrics? sprites = null)
     {
         var scratch = _Scratch ??= new Scratch();
-        return Measure(markup, font, settings, settings.FontSize, false, sprites, scratch, scratch.Links, scratch.Missing).PreferredWidth;
+        return Measure(markup, font, settings, settings.FontSize, false, sprites, scratch, null, scratch.Missing).PreferredWidth;
     }
 
     /// <summary>Height of <paramref name="markup"/> wrapped in the settings' width at their font size (auto-size does not shrink it).</summary>
     public static float PreferredHeight(ReadOnlySpan<char> markup, IFontMetrics font, TextSettings settings, IInlineSpriteMetrics? sprites = null)
     {
         var scratch = _Scratch ??= new Scratch();
-        return Measure(markup, font, settings, settings.FontSize, settings.WordWrap, sprites, scratch, scratch.Links, scratch.Missing).Height;
+        return Measure(markup, font, settings, settings.FontSize, settings.WordWrap, sprites, scratch, null, scratch.Missing).Height;
     }
 
     private static bool Fits(Measured laid, TextSettings s)
@@ -111,7 +110,7 @@ public static class TextLayout
     /// advances, lines and line metrics hold the result.
     /// </summary>
     private static Measured Measure(ReadOnlySpan<char> markup, IFontMetrics font, TextSettings s, float size, bool wordWrap,
-        IInlineSpriteMetrics? sprites, Scratch k, List<string> links, HashSet<int> missing)
+        IInlineSpriteMetrics? sprites, Scratch k, List<string>? links, HashSet<int> missing)
     {
         var splitWord = false;
         missing.Clear();
