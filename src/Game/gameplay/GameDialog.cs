@@ -225,7 +225,11 @@ public class GameDialog : Dialog
         {
             _ScoreCounter = Math.Min(_Score, _ScoreCounter + (int)Math.Ceiling(_DeltaScore * dt));
             if (_CommonLayout?.Score is { } label)
-                label.Text = BramblewayUtils.ScoreToString(_ScoreCounter);
+            {
+                // It counts up every frame after a find: formatted on the stack, no string per frame.
+                Span<char> text = stackalloc char[BramblewayUtils.ScoreLength];
+                label.SetText(text[..BramblewayUtils.FormatScore(_ScoreCounter, text)]);
+            }
         }
         if (_State != StateName.Play || _Pause)
             return;

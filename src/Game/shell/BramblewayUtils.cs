@@ -104,10 +104,29 @@ public static class BramblewayUtils
     /// <summary>Digits grouped by three with blanks: 1 234 567.</summary>
     public static string ScoreToString(int score)
     {
-        var text = score.ToString(Inv);
-        var sb = new StringBuilder(text);
-        for (var pos = text.Length - 3; pos > 0; pos -= 3)
-            sb.Insert(pos, ' ');
-        return sb.ToString();
+        Span<char> text = stackalloc char[ScoreLength];
+        return new string(text[..FormatScore(score, text)]);
+    }
+
+    /// <summary>The longest score text: ten digits, a sign and three gaps.</summary>
+    public const int ScoreLength = 14;
+
+    /// <summary>
+    /// Writes <see cref="ScoreToString"/>'s text into <paramref name="into"/> (at least <see cref="ScoreLength"/> long)
+    /// and returns its length: a counter that moves every frame shows it without making a string.
+    /// </summary>
+    public static int FormatScore(int score, Span<char> into)
+    {
+        Span<char> digits = stackalloc char[11];
+        score.TryFormat(digits, out var length, default, Inv);
+        var n = 0;
+        for (var i = 0; i < length; i++)
+        {
+            // A gap before every third character from the right.
+            if (i > 0 && (length - i) % 3 == 0)
+                into[n++] = ' ';
+            into[n++] = digits[i];
+        }
+        return n;
     }
 }

@@ -51,7 +51,12 @@ public class ProgressScoreCounterComponent : SceneComponent
     private void Draw()
     {
         if (Label is not null)
-            Label.Text = Shown;
+        {
+            // Formatted on the stack: while it counts, the text changes every frame.
+            Span<char> text = stackalloc char[32];
+            text.TryWrite(CultureInfo.InvariantCulture, $"{(int)_CurrentScore}{Separator}{(int)_MaxScore}", out var length);
+            Label.SetText(text[..length]);
+        }
         if (ProgressBar is not null)
             ProgressBar.FillAmount = Math.Min(UIProgressBar.Share(_CurrentScore, _MaxScore), 1f);
     }

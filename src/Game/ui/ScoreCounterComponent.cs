@@ -37,7 +37,12 @@ public class ScoreCounterComponent : SceneComponent
         if (!_Immediate && Caption is not null)
         {
             _Score = Math.Min(_TargetScore, (int)Math.Ceiling(_Score + Time.DeltaTime * _DeltaScore));
-            Caption.Text = (_Sign ? "+" : "") + BramblewayUtils.ScoreToString(_Score);
+            Span<char> text = stackalloc char[1 + BramblewayUtils.ScoreLength];
+            var length = 0;
+            if (_Sign)
+                text[length++] = '+';
+            length += BramblewayUtils.FormatScore(_Score, text[length..]);
+            Caption.SetText(text[..length]);
         }
         if (_Age < AnimLength)
             return;

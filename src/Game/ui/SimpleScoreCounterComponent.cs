@@ -57,7 +57,9 @@ public class SimpleScoreCounterComponent : SceneComponent
 
     private void Draw()
     {
-        if (_Label is not null)
-            _Label.Text = Shown;
+        if (_Label is null)
+            return;
+        Span<char> text = stackalloc char[BramblewayUtils.ScoreLength];
+        _Label.SetText(text[..BramblewayUtils.FormatScore((int)_CurrentScore, text)]);
     }
 }

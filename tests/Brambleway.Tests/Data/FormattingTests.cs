@@ -59,6 +59,7 @@ public class FormattingTests
     [InlineData(1000, "1 000")]
     [InlineData(1234567, "1 234 567")]
     [InlineData(100000, "100 000")]
+    [InlineData(int.MaxValue, "2 147 483 647")]
     public void ScoreToString(int score, string expected) => Assert.Equal(expected, BramblewayUtils.ScoreToString(score));
 
     [Fact]
