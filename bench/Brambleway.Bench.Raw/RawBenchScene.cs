@@ -22,9 +22,9 @@ public sealed record RawLabel(RawGlyph[] Glyphs, RawIcon[] Icons, bool Counter);
 /// <summary>
 /// The engine benchmark's scene drawn directly with Raylib-cs: 500 rotated 64 x 64 sprites, 88 UI pictures, a clipped
 /// list of 60 scrolling pictures, and 50 labels (5 counters changing every frame) with their inline icons, in one
-/// 1280 x 720 window. The pictures and the font are filtered bilinearly, as the engine draws scaled pictures, and
-/// the sprites are drawn in the engine's order. It is what the same pixels cost without the engine, so the engine's
-/// frame can be read against it in the same run.
+/// 1280 x 720 window. The pictures and the font are filtered bilinearly and the pictures clamped at their edges, as
+/// the engine draws scaled pictures, and the sprites are drawn in the engine's order. It is what the same pixels
+/// cost without the engine, so the engine's frame can be read against it in the same run.
 /// </summary>
 public sealed class RawBenchScene : IDisposable
 {
@@ -64,9 +64,13 @@ public sealed class RawBenchScene : IDisposable
         }
         _Texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
-        RL.SetTextureFilter(_Texture, TextureFilter.Bilinear);
         _Icons = RL.LoadTexture(iconSheet);
-        RL.SetTextureFilter(_Icons, TextureFilter.Bilinear);
+        // Clamped at the edges, as the engine keeps its pictures: a turned sprite's edge does not take the far side's colour.
+        foreach (var texture in new[] { _Texture, _Icons })
+        {
+            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
         _IconSize = _Icons.Height;
 
         var codepoints = labels.SelectMany(l => l.Glyphs).Select(g => g.Codepoint).Concat(Enumerable.Range('0', 10)).Distinct().ToArray();
