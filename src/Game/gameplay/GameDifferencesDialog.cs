@@ -107,18 +107,45 @@ public class GameDifferencesDialog : GameDialog
     /// <summary>The two views share the play area beside the HUD equally, left and right.</summary>
     private void PlaceViews(Camera camera, Camera camera2)
     {
-        var area = new Rect(0f, 0f, 1f, 1f);
-        if (_PlayArea is not null && Screen.Width > 0 && Screen.Height > 0)
-        {
-            var c = _PlayArea.GetWorldCorners();
-            area = new Rect(c[0].X / Screen.Width, c[0].Y / Screen.Height, (c[2].X - c[0].X) / Screen.Width, (c[2].Y - c[0].Y) / Screen.Height);
-        }
-        var half = area.Width * 0.5f;
-        camera.Viewport = new Rect(area.X, area.Y, half, area.Height);
-        camera2.Viewport = new Rect(area.X + half, area.Y, half, area.Height);
+        var area = PlayArea();
+        Split(camera, camera2, area);
         camera2.OrthographicSize = camera.OrthographicSize;
         camera2.Transform.LocalPosition = camera.Transform.LocalPosition;
         camera2.SceneObject.SetActive(true);
+    }
+
+    private Rect PlayArea()
+    {
+        if (_PlayArea is null || Screen.Width <= 0 || Screen.Height <= 0)
+            return new Rect(0f, 0f, 1f, 1f);
+        var c = _PlayArea.GetWorldCorners();
+        return new Rect(c[0].X / Screen.Width, c[0].Y / Screen.Height, (c[2].X - c[0].X) / Screen.Width, (c[2].Y - c[0].Y) / Screen.Height);
+    }
+
+    private static void Split(Camera camera, Camera camera2, Rect area)
+    {
+        var half = area.Width * 0.5f;
+        camera.Viewport = new Rect(area.X, area.Y, half, area.Height);
+        camera2.Viewport = new Rect(area.X + half, area.Y, half, area.Height);
+    }
+
+    private bool _HudLeaving;
+
+    // As the HUD slides out at the end the two views share the room it leaves, never lagging behind it, and still
+    // show only the picture.
+    protected override void LateStep()
+    {
+        base.LateStep();
+        if (!_HudLeaving || LocationAPI.Instance is not { CameraWorld: { } camera, CameraWorld2: { } camera2 } || Layout is null)
+            return;
+        var wide = Globals.WideScreen;
+        var edge = HogLevelScene.HudEdge(HogLevelScene.HudBack(Layout.SceneObject), wide);
+        var area = PlayArea();
+        area = wide ? new Rect(area.X, area.Y, Math.Max(area.XMax, edge) - area.X, area.Height)
+            : new Rect(area.X, Math.Min(area.Y, edge), area.Width, area.YMax - Math.Min(area.Y, edge));
+        Split(camera, camera2, area);
+        Controller?.KeepInside();
+        Controller2?.KeepInside();
     }
 
     private void ShowRemaining()
@@ -195,6 +222,7 @@ public class GameDifferencesDialog : GameDialog
         LevelShell.Block();
         StartSequence(WinSequence());
         Anim?.PlayBackward();
+        _HudLeaving = true;
     }
 
     private IEnumerator WinSequence()

@@ -94,6 +94,7 @@ public class GameHogDialog : GameDialog
                 var height = 1f - Screen.Height / Canvas.ReferenceResolution.Y * inset / Screen.Height;
                 var v = CameraWorld.Viewport;
                 CameraWorld.Viewport = new Rect(v.X, 1f - height, v.Width, height);
+                controller.FitToView();
             }
         }
         Compass?.SceneObject.SetActive(false);
@@ -377,6 +378,7 @@ public class GameHogDialog : GameDialog
     {
         yield return Wait.Seconds(1f);
         _Layout?.Anim?.PlayBackward();
+        _HudLeaving = true;
         Compass?.Hide();
         if (Globals.WideScreen)
             AnimCameraBackward();
@@ -386,6 +388,25 @@ public class GameHogDialog : GameDialog
         LevelShell.Unblock();
         Unsubscribe();
         Win();
+    }
+
+    private bool _HudLeaving;
+
+    // As the HUD slides out the view grows into the room it leaves, never lagging behind it (no black band between
+    // them), and never shows past the picture's edge while the size and place ease to the outro's.
+    protected override void LateStep()
+    {
+        base.LateStep();
+        if (!_HudLeaving || CameraWorld is null || _Layout?.Controller is not { } controller)
+            return;
+        var wide = Globals.WideScreen;
+        var edge = HogLevelScene.HudEdge(HogLevelScene.HudBack(_Layout.SceneObject), wide);
+        var v = CameraWorld.Viewport;
+        if (wide && v.XMax < edge)
+            CameraWorld.Viewport = new Rect(v.X, v.Y, edge - v.X, v.Height);
+        else if (!wide && v.Y > edge)
+            CameraWorld.Viewport = new Rect(v.X, edge, v.Width, v.YMax - edge);
+        controller.KeepInside();
     }
 
     public void UpdateUIItems()

@@ -271,7 +271,13 @@ public static class HogLevelScene
             prt.SizeDelta = new Vector2(12f, NormalBarHeight + 6f);
             prt.AnchoredPosition = new Vector2(0f, -6f);
         }
-        var back = panel.AddComponent<Image>();
+        // The column's back runs on past the screen's edge, over the notch margin its holder stands in by and its
+        // own rim, so nothing black shows beside it; its parts keep the margin.
+        var backing = Rect(HudBackName, panel);
+        backing.RectTransform!.Stretch();
+        if (wide)
+            backing.RectTransform.OffsetMax = new Vector2(HudNotchMargin + 12f, 0f);
+        var back = backing.AddComponent<Image>();
         back.Sprite = Skin.Panel;
         back.Type = ImageType.Sliced;
 
@@ -375,11 +381,34 @@ public static class HogLevelScene
         Curve From(float offset) => new Curve().Add(new Key(0f, offset, 0f, 0f)).Add(new Key(length, 0f, 0f, 0f));
         var clip = new AnimationClip("Open");
         if (wide)
-            return clip.Track("PanelSlide", ClipProperty.PositionX, From(WidePanelWidth + 24f))
-                .Track("TopSlide", ClipProperty.PositionX, From(WidePanelWidth + 24f));
+            return clip.Track("PanelSlide", ClipProperty.PositionX, From(WideHudHidden))
+                .Track("TopSlide", ClipProperty.PositionX, From(WideHudHidden));
         return clip.Track("PanelSlide", ClipProperty.PositionY, From(-(NormalBarHeight + 24f)))
             .Track("TopSlide", ClipProperty.PositionY, From(96f));
     }
+
+    public const string HudBackName = "HudBack";
+
+    /// <summary>The back of a layout's HUD column (wide) or bar (normal): where, on screen, the HUD begins.</summary>
+    internal static RectTransform? HudBack(SceneObject layout) => layout.FindDescendant(HudBackName)?.RectTransform;
+
+    /// <summary>
+    /// The screen fraction the HUD leaves free as it stands now: the left edge of the wide column (x), the top edge
+    /// of the normal bar (y); the whole screen when it has gone.
+    /// </summary>
+    internal static float HudEdge(RectTransform? back, bool wide)
+    {
+        if (back is null || !back.SceneObject.ActiveInHierarchy || Screen.Width <= 0 || Screen.Height <= 0)
+            return wide ? 1f : 0f;
+        var c = back.GetWorldCorners();
+        return wide ? Math.Clamp(c.Min(p => p.X) / Screen.Width, 0f, 1f) : Math.Clamp(c.Max(p => p.Y) / Screen.Height, 0f, 1f);
+    }
+
+    /// <summary>How far the wide column stands in from the right edge on this screen (0 up to 5:3).</summary>
+    internal static float HudNotchMargin => NotchLayout.Margin(Globals.ScreenAspect, Canvas.ReferenceResolution.Y / 2f);
+
+    /// <summary>How far right the wide column and its top part wait and leave: wholly past the screen's edge.</summary>
+    internal static float WideHudHidden => WidePanelWidth + 24f + HudNotchMargin;
 
     internal static SimpleAnimationComponent HudAnim(SceneObject layout, bool wide)
     {

@@ -107,6 +107,48 @@ public class WorldController : SceneComponent, IPointerDownHandler, IPointerUpHa
 
     public IReadOnlyList<PointerData> Pointers => _Pointers;
 
+    /// <summary>Half the location's painted width and height in world units (the full camera size is its half height).</summary>
+    public float HalfWidth => _ScreenSize.Y * _LocationAspect;
+
+    public float HalfHeight => _ScreenSize.Y;
+
+    /// <summary>
+    /// Caps the largest camera size at what the view's shape can show without passing the picture's sides: a view
+    /// wider than the picture's 2:1 (a 16:10 screen above the HUD's bar) zooms in that little.
+    /// </summary>
+    public void FitToView()
+    {
+        if (CameraWorld is null)
+            return;
+        var widthPerSize = CameraWorld.Viewport.Width * _AspectRatio;
+        if (widthPerSize <= 0f || widthPerSize * _OrthographicSizeMax <= HalfWidth)
+            return;
+        _OrthographicSizeMax = HalfWidth / widthPerSize;
+        _OrthographicSizeMin = Math.Min(_OrthographicSizeMin, _OrthographicSizeMax);
+        SetSize(_OrthographicSizeCurrent);
+        SetCameraPosition(CameraWorld.Transform.LocalPosition);
+    }
+
+    /// <summary>
+    /// Keeps what the camera shows inside the picture whatever its viewport and size have become (the level's end
+    /// widens the view as the HUD leaves): the size shrinks to fit, then the camera moves in from the edges.
+    /// </summary>
+    public void KeepInside()
+    {
+        if (CameraWorld is null)
+            return;
+        var r = CameraWorld.PixelRect;
+        if (r.Width <= 0f || r.Height <= 0f)
+            return;
+        var aspect = r.Width / r.Height;
+        var size = Math.Min(CameraWorld.OrthographicSize, Math.Min(HalfHeight, HalfWidth / aspect));
+        CameraWorld.OrthographicSize = size;
+        var p = CameraWorld.Transform.LocalPosition;
+        var limitX = Math.Max(0f, HalfWidth - size * aspect);
+        var limitY = Math.Max(0f, HalfHeight - size);
+        CameraWorld.Transform.LocalPosition = new Vector3(Math.Clamp(p.X, -limitX, limitX), Math.Clamp(p.Y, -limitY, limitY), p.Z);
+    }
+
     public void Initialize(bool flashlight, HogWorld world, bool doubleScreen)
     {
         _Pointers = new PointerData[HogRules.UseZoom ? 2 : 1];
@@ -147,8 +189,8 @@ public class WorldController : SceneComponent, IPointerDownHandler, IPointerUpHa
         if (CameraWorld is null)
             return Vector2.Zero;
         var old = CameraWorld.Transform.LocalPosition;
-        var limitX = Math.Max(0f, _OrthographicSizeMax * _LocationAspect - CameraWorld.Viewport.Width * _AspectRatio * _OrthographicSizeCurrent);
-        var limitY = Math.Max(0f, _ScreenSize.Y - _OrthographicSizeCurrent);
+        var limitX = Math.Max(0f, HalfWidth - CameraWorld.Viewport.Width * _AspectRatio * _OrthographicSizeCurrent);
+        var limitY = Math.Max(0f, HalfHeight - _OrthographicSizeCurrent);
         var p = new Vector3(Math.Clamp(wanted.X, -limitX, limitX), Math.Clamp(wanted.Y, -limitY, limitY), old.Z);
         CameraWorld.Transform.LocalPosition = p;
         UpdateCameraEvent?.Invoke(p, _OrthographicSizeCurrent);
@@ -209,7 +251,7 @@ public class WorldController : SceneComponent, IPointerDownHandler, IPointerUpHa
                 SetCameraPosition(CameraWorld.Transform.LocalPosition);
             });
         }
-        var limitX = Math.Max(0f, _OrthographicSizeMax * _LocationAspect - CameraWorld.Viewport.Width * _AspectRatio * _OrthographicSizeCurrent);
+        var limitX = Math.Max(0f, HalfWidth - CameraWorld.Viewport.Width * _AspectRatio * _OrthographicSizeCurrent);
         var start = CameraWorld.Transform.LocalPosition;
         var target = new Vector3(Math.Clamp(worldPoint.X, -limitX, limitX), 0f, worldPoint.Z);
         _PositionEase = new Ease(ZoomOutTime, t => SetCameraPosition(Vector3.Lerp(start, target, t)));

@@ -159,7 +159,7 @@ public sealed class LevelCoreTests : FixtureLevelTest
         var wide = Globals.WideScreen;
         Vector2 Offset(GameHogDialog d, string slide) =>
             d.Layout!.SceneObject.Find(slide)!.RectTransform!.AnchoredPosition;
-        var hidden = wide ? new Vector2(HogLevelScene.WidePanelWidth + 24f, 0f) : new Vector2(0f, -(HogLevelScene.NormalBarHeight + 24f));
+        var hidden = wide ? new Vector2(HogLevelScene.WideHudHidden, 0f) : new Vector2(0f, -(HogLevelScene.NormalBarHeight + 24f));
 
         var dialog = StartLevel(new LevelBaseConfig { RequiredItems = [1] });
         Assert.Equal(wide, dialog.Layout == dialog.WideScreenLayout);
