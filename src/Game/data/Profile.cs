@@ -61,6 +61,29 @@ public sealed class Profile
 
     // ---- store ----
 
+    /// <summary>
+    /// Reads the stored profile once on a worker and writes it back to text, the result thrown away: the first read
+    /// and the first save on the main thread then find the reader's and writer's code compiled (about 30 ms of a
+    /// start otherwise). The profile's records are plain fields, so a copy read on the side touches nothing else.
+    /// </summary>
+    public static void PrepareRead()
+    {
+        var text = App.Prefs.GetString(Key);
+        if (text.Length == 0)
+            return;
+        ThreadPool.UnsafeQueueUserWorkItem(static text =>
+        {
+            try
+            {
+                XML.SerializeToString(XML.DeserializeFromString<ProfileData>(text));
+            }
+            catch (Exception)
+            {
+                // A text the reader cannot take is met again, and handled, by the real read.
+            }
+        }, text, preferLocal: false);
+    }
+
     /// <summary>Loads the stored profile (or makes a new one) and brings it to the current version. Nothing is saved.</summary>
     public static void Initialize()
     {

@@ -24,6 +24,7 @@ public static class GameScenes
     {
         // The lobby's wheel is painted in code; workers paint it while the start-up runs.
         WheelArt.PaintAhead();
+        Profile.PrepareRead();
         // The loader starts first, so the profile exists when the managers start.
         new SceneObject("Loader").AddComponent<Loader>();
         var managers = new SceneObject("Managers");
