@@ -43,6 +43,7 @@ public static unsafe class RaylibTextures
     private static long _ResidentBytes;
     private static long _Frame;
     private static int _Pending;
+    private static int _Finished;
     private static int _SingleLoads;
     private static long _SceneStart = -1;
 
@@ -69,6 +70,7 @@ public static unsafe class RaylibTextures
         Texture.Loader = Load;
         Texture.Prefetcher = Prefetch;
         Texture.PendingDecodes = () => Volatile.Read(ref _Pending);
+        Texture.FinishedDecodes = () => Volatile.Read(ref _Finished);
         PixelImage.Loader = LoadPixels;
     }
 
@@ -150,6 +152,8 @@ public static unsafe class RaylibTextures
             }
             finally
             {
+                // Counted done before it stops counting as pending, so a progress read between never goes back.
+                Interlocked.Increment(ref _Finished);
                 Interlocked.Decrement(ref _Pending);
             }
         }, e, preferLocal: false);

@@ -35,8 +35,14 @@ public sealed class Texture
     /// <summary>How many pictures are being decoded off the main thread now (the backend sets it).</summary>
     public static Func<int>? PendingDecodes { get; set; }
 
+    /// <summary>How many pictures have been decoded off the main thread since the start (the backend sets it).</summary>
+    public static Func<int>? FinishedDecodes { get; set; }
+
     /// <summary>Pictures still decoding off the main thread; a loading scene can wait for 0 and show the progress.</summary>
     public static int Decoding => PendingDecodes?.Invoke() ?? 0;
+
+    /// <summary>Pictures decoded off the main thread so far (it only grows); <see cref="DecodeProgress"/> reads it.</summary>
+    public static int Decoded => FinishedDecodes?.Invoke() ?? 0;
 
     /// <summary>
     /// Asks for the picture's pixels ahead of its first draw: in a window they are decoded on a worker thread, so the

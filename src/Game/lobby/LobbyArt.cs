@@ -63,6 +63,16 @@ public static class LobbyArt
     /// <summary>Decodes a picture the lobby may soon show off the main thread (nothing headless).</summary>
     public static void DecodeAhead(string? path) => Load(path)?.Prefetch();
 
+    /// <summary>
+    /// Decodes ahead the map strip of <paramref name="episode"/> (the one the lobby opens on) and the strips on either
+    /// side, which its strip asks for as it shows.
+    /// </summary>
+    public static void DecodeMapAhead(int episode)
+    {
+        for (var e = Math.Max(0, episode - 1); e <= episode + 1; e++)
+            DecodeAhead(new EpisodeLayout { Index = e }.Picture);
+    }
+
     /// <summary>A soft-edged white disc, tinted by the image's colour.</summary>
     public static Texture Disc => _Disc ??= Shape("disc", 64, 64, (x, y) =>
     {

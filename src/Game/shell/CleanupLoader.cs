@@ -11,6 +11,9 @@ public class CleanupLoader : SceneComponent
 {
     public const float CleanupDelay = 0.1f;
 
+    /// <summary>Seconds the screen waits at most for the next scene's pictures to decode.</summary>
+    public const float PictureWaitLimit = 5f;
+
     public static bool UseCleanupScene = true;
     public static bool CleanupResources;
     public static bool AsyncLoad = true;
@@ -51,6 +54,8 @@ public class CleanupLoader : SceneComponent
 
     protected override void Step() => LoadingScreen.Keep();
 
+    protected override void OnDestroy() => LoadingScreen.Pictures = null;
+
     protected override void Start() => StartSequence(Run());
 
     private static IEnumerator Run()
@@ -78,7 +83,41 @@ public class CleanupLoader : SceneComponent
             GC.Collect();
             yield return Wait.Seconds(CleanupDelay);
         }
-        NextScene(_SceneName);
+        yield return NextSceneOncePicturesAreDecoded(_SceneName);
+    }
+
+    /// <summary>
+    /// The lobby's map strips decode off the main thread while this screen shows their progress, so the lobby's
+    /// first frame only has to upload them; an asynchronous load counts its frames meanwhile and is let in when the
+    /// pictures are done (or after <see cref="PictureWaitLimit"/> seconds, logged, rather than never).
+    /// </summary>
+    private static IEnumerator NextSceneOncePicturesAreDecoded(string sceneName)
+    {
+        var pictures = LoadingScreen.Pictures = new DecodeProgress();
+        if (sceneName == SceneName.Lobby && Profile.Instance is not null)
+            LobbyArt.DecodeMapAhead(Profile.Data.CurrentSelectorIndex);
+        var op = AsyncLoad ? SceneManager.LoadSceneAsync(sceneName) : null;
+        if (op is not null && !pictures.IsDone)
+            op.AllowActivation = false;
+        var since = Time.RealSinceStart;
+        var waited = false;
+        while (!pictures.IsDone)
+        {
+            if (Time.RealSinceStart - since >= PictureWaitLimit)
+            {
+                Log.Warning($"CleanupLoader: {Texture.Decoding} pictures still decoding after {PictureWaitLimit} s; going on");
+                break;
+            }
+            waited = true;
+            yield return null;
+        }
+        // One frame with the bar full before the next scene comes in.
+        if (waited)
+            yield return null;
+        if (op is null)
+            SceneManager.LoadScene(sceneName);
+        else
+            op.AllowActivation = true;
     }
 
     private static void NextScene(string sceneName)
