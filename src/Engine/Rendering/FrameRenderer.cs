@@ -8,7 +8,8 @@ namespace Brambleway.Engine.Rendering;
 /// </summary>
 public static class FrameRenderer
 {
-    private static readonly List<Renderer> Visible = [];
+    private static Renderer[] Visible = new Renderer[256];
+    private static DrawOrder[] Keys = new DrawOrder[256];
     private static readonly List<Camera> Cameras = [];
     private static readonly List<Canvas> Canvases = [];
 
@@ -56,31 +57,55 @@ public static class FrameRenderer
             var r = MathF.Sqrt(view.Width * view.Width + view.Height * view.Height) * 0.5f;
             view = new Rect(view.Center.X - r, view.Center.Y - r, 2f * r, 2f * r);
         }
-        Visible.Clear();
+        var n = 0;
         foreach (var r in Renderer.ActiveList)
         {
             if (!camera.SeesLayer(r.SceneObject.Layer))
                 continue;
             if (r.WorldBounds is { } b && !b.Overlaps(view))
                 continue;
-            Visible.Add(r);
+            if (n == Visible.Length)
+            {
+                Array.Resize(ref Visible, n * 2);
+                Array.Resize(ref Keys, n * 2);
+            }
+            Visible[n] = r;
+            Keys[n++] = new DrawOrder(r.SortingLayer, r.SortingOrder, r.Transform.Position.Z, r.Serial);
         }
-        Visible.Sort(static (a, b) =>
-        {
-            var c = a.SortingLayer.CompareTo(b.SortingLayer);
-            if (c != 0)
-                return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0)
-                return c;
-            c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
-            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
-        });
+        // Each renderer's order read once, then sorted as plain values: a comparison that asked each renderer and its
+        // transform again cost more than the rest of the camera's frame.
+        Array.Sort(Keys, Visible, 0, n, DrawOrder.Comparer);
         var toScreen = camera.WorldToScreenMatrix;
-        foreach (var r in Visible)
-            r.Populate(list, toScreen);
-        LastRendererCount += Visible.Count;
+        for (var i = 0; i < n; i++)
+            Visible[i].Populate(list, toScreen);
+        // The renderers are kept only while the frame is built.
+        Array.Clear(Visible, 0, n);
+        LastRendererCount += n;
         list.PopClip();
+    }
+
+    /// <summary>
+    /// Where a renderer draws among the camera's: by sorting layer, then sorting order, then from far to near (larger z
+    /// first), then in the order the renderers were enabled.
+    /// </summary>
+    private readonly record struct DrawOrder(int Layer, int Order, float Z, long Serial)
+    {
+        public static readonly IComparer<DrawOrder> Comparer = new OrderComparer();
+
+        private sealed class OrderComparer : IComparer<DrawOrder>
+        {
+            public int Compare(DrawOrder a, DrawOrder b)
+            {
+                var c = a.Layer.CompareTo(b.Layer);
+                if (c != 0)
+                    return c;
+                c = a.Order.CompareTo(b.Order);
+                if (c != 0)
+                    return c;
+                c = b.Z.CompareTo(a.Z);
+                return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+            }
+        }
     }
 
     private static void DrawUI(DrawList list, Scenes.SceneObject o, float alpha)

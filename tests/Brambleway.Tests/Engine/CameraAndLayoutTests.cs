@@ -111,4 +111,26 @@ public sealed class CameraAndLayoutTests : EngineTest
         var drawn = Host.DrawList.Commands.Where(c => c.Kind == DrawKind.Triangles).Select(c => c.Material!.Name);
         Assert.Equal(["far", "near", "order1", "layer1"], drawn);
     }
+
+    [Fact]
+    public void Renderers_alike_in_layer_order_and_depth_draw_in_the_order_they_were_enabled()
+    {
+        MakeCamera(Vector2.Zero, new Rect(0, 0, 1, 1));
+        var sprite = new Sprite(Texture.White, pixelsPerUnit: 1f / 10f);
+        // More than a sort handles by insertion alone, so only the enabling order can keep them in line.
+        var names = Enumerable.Range(0, 40).Select(i => $"r{i}").ToList();
+        var renderers = names.Select(n => new SceneObject(n).AddComponent<SpriteRenderer>()).ToList();
+        foreach (var r in renderers)
+        {
+            r.Enabled = false;
+            r.Sprite = sprite;
+            r.Material = new Material(r.SceneObject.Name);
+        }
+        var order = Enumerable.Range(0, 40).Select(i => names[i * 17 % 40]).ToList();
+        foreach (var n in order)
+            renderers[names.IndexOf(n)].Enabled = true;
+        Step();
+        var drawn = Host.DrawList.Commands.Where(c => c.Kind == DrawKind.Triangles).Select(c => c.Material!.Name);
+        Assert.Equal(order, drawn);
+    }
 }
