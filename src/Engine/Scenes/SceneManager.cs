@@ -40,6 +40,9 @@ public static class SceneManager
 
     internal static Scene CreationScene => _Building ?? _Active;
 
+    /// <summary>The scene of the objects kept across scene loads.</summary>
+    internal static Scene KeptScene => _KeepAlive;
+
     internal static IEnumerable<Scene> AllScenes
     {
         get

@@ -236,6 +236,21 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// The first active root kept across scene loads (<see cref="KeepAcrossScenes"/>) named <paramref name="name"/>,
+    /// or null: for a window made as such a root, the answer <see cref="FindActive"/> gives without walking every
+    /// loaded scene's objects first.
+    /// </summary>
+    public static SceneObject? FindActiveKeptRoot(string name)
+    {
+        foreach (var root in SceneManager.KeptScene.RootList)
+        {
+            if (root._ActiveSelf && root.IsAlive && root.Name == name)
+                return root;
+        }
+        return null;
+    }
+
     /// <summary>Position among its siblings (or among the scene's roots).</summary>
     public int SiblingIndex
     {

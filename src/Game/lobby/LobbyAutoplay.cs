@@ -129,14 +129,16 @@ public sealed class LobbyAutoplay : SceneComponent
             StepClick();
             return;
         }
-        if (!_Quitting && SceneObject.FindActive("Ad Window") is { } ad)
+        // Both windows are made as roots kept across scenes, and nothing else bears their names: looked for there
+        // alone, not through every object of the lobby and the level each frame.
+        if (!_Quitting && SceneObject.FindActiveKeptRoot("Ad Window") is { } ad)
         {
             // An ad is waited out, then closed.
             if (ad.GetComponent<Platform.Ads.AdWindow>() is { Finished: true } && ad.FindDescendant("Close") is { } close)
                 ClickButton(close, "AdWindow.Close");
             return;
         }
-        if (!_Quitting && SceneObject.FindActive(Platform.Review.ReviewWindow.Name)?.FindDescendant("Close") is { } thanked)
+        if (!_Quitting && SceneObject.FindActiveKeptRoot(Platform.Review.ReviewWindow.Name)?.FindDescendant("Close") is { } thanked)
         {
             ClickButton(thanked, "ReviewWindow.Close");
             return;

@@ -17,6 +17,23 @@ public sealed class SceneObjectTests : EngineTest
     }
 
     [Fact]
+    public void A_kept_root_is_found_as_FindActive_finds_it_and_only_while_active_and_alive()
+    {
+        new SceneObject("Window", new SceneObject("scene root"));
+        Assert.Null(SceneObject.FindActiveKeptRoot("Window"));
+
+        var window = new SceneObject("Window");
+        SceneObject.KeepAcrossScenes(window);
+        Assert.Same(window, SceneObject.FindActiveKeptRoot("Window"));
+
+        window.SetActive(false);
+        Assert.Null(SceneObject.FindActiveKeptRoot("Window"));
+        window.SetActive(true);
+        SceneObject.Destroy(window);
+        Assert.Null(SceneObject.FindActiveKeptRoot("Window"));
+    }
+
+    [Fact]
     public void Instantiate_copies_the_tree_and_points_inner_references_at_the_copies()
     {
         var outside = new SceneObject("outside").AddComponent<Holder>();
