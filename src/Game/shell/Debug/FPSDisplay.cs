@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Brambleway.Engine.Layout;
 using Brambleway.Engine.UI;
 
@@ -12,11 +13,11 @@ public class FPSDisplay : SceneComponent
 {
     public const string Format = "{0:0.0} ms ({1:0.} fps)";
 
+    private static readonly CompositeFormat Parsed = CompositeFormat.Parse(Format);
+
     private static readonly Color TextColor = new(0f, 0f, 0.5f, 1f);
 
     private Label? _Label;
-
-    private string _Shown = "";
 
     /// <summary>The smoothed frame time in seconds.</summary>
     public float deltaTime;
@@ -30,10 +31,9 @@ public class FPSDisplay : SceneComponent
         deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
         if (_Label is null)
             return;
-        var text = Text(deltaTime);
-        // Laid out again only when the figure changes.
-        if (text != _Shown)
-            _Label.Text = _Shown = text;
+        // The figure changes most frames: written on the stack, and laid out again only when it changed.
+        Span<char> text = stackalloc char[64];
+        _Label.SetText(text[..Write(deltaTime, text)]);
         var canvas = _Label.GetComponentInParent<Canvas>();
         var scale = canvas?.ScaleFactor is > 0f and var s ? s : 1f;
         var pixels = Screen.Height * 2 / 100;
@@ -43,6 +43,12 @@ public class FPSDisplay : SceneComponent
         rt.SizeDelta = new Vector2(Screen.Width / scale, pixels / scale);
     }
 
-    public static string Text(float deltaTime) =>
-        string.Format(CultureInfo.InvariantCulture, Format, deltaTime * 1000f, 1f / deltaTime);
+    public static string Text(float deltaTime)
+    {
+        Span<char> text = stackalloc char[64];
+        return new string(text[..Write(deltaTime, text)]);
+    }
+
+    private static int Write(float deltaTime, Span<char> into) =>
+        into.TryWrite(CultureInfo.InvariantCulture, Parsed, out var length, deltaTime * 1000f, 1f / deltaTime) ? length : 0;
 }
