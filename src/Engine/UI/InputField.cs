@@ -173,11 +173,26 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (!on || TextLabel?.RectTransform is not { } lrt || Caret.RectTransform is not { } crt || FontAsset.Default is not { } font)
             return;
         var laid = TextLabel.Laid;
-        var settings = TextLabel.Settings() with { AutoSize = false, FontSize = laid.FontSize };
-        var prefix = TextLayout.PreferredWidth(Displayed.AsSpan(0, _Caret), TextLabel.Font ?? font, settings);
+        // The caret moves every frame while it shows: the measuring settings are made only when the label's change.
+        var labelSettings = TextLabel.Settings();
+        if (_CaretSettings is null || !ReferenceEquals(_CaretFrom, labelSettings) || _CaretSettings.FontSize != laid.FontSize)
+            (_CaretFrom, _CaretSettings) = (labelSettings, labelSettings with { AutoSize = false, FontSize = laid.FontSize });
+        var shown = Content == InputContent.Password ? Dots(_Caret) : _Text.AsSpan(0, _Caret);
+        var prefix = TextLayout.PreferredWidth(shown, TextLabel.Font ?? font, _CaretSettings);
         var left = laid.Lines.Count > 0 ? laid.Lines[0].Left : 0f;
         var world = lrt.TransformPoint(new Vector3(lrt.Rect.XMin + left + prefix, lrt.Rect.Center.Y, 0f));
         crt.Position = world with { Z = crt.Position.Z };
+    }
+
+    private TextSettings? _CaretFrom;
+    private TextSettings? _CaretSettings;
+    private string _DotRun = "";
+
+    private ReadOnlySpan<char> Dots(int count)
+    {
+        if (_DotRun.Length < count)
+            _DotRun = new string(Dot, Math.Max(count, _DotRun.Length * 2));
+        return _DotRun.AsSpan(0, count);
     }
 
     private void Show()
