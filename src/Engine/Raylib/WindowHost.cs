@@ -27,7 +27,15 @@ public sealed unsafe class WindowHost : IGameHost, IDisposable
         RaylibLog.Install();
         NativeHeap.Tune();
         RL.SetConfigFlags(ConfigFlags.VSyncHint);
-        RL.InitWindow(width, height, title);
+        var held = HoldDisplay();
+        try
+        {
+            RL.InitWindow(width, height, title);
+        }
+        finally
+        {
+            ReleaseDisplay(held);
+        }
         _Open = RL.IsWindowReady();
         if (!_Open)
             throw new InvalidOperationException("The window could not be opened (no display?)");
@@ -88,6 +96,32 @@ public sealed unsafe class WindowHost : IGameHost, IDisposable
         {
             return $"no display: {e.Message}";
         }
+    }
+
+    // A display server that resets once its last client leaves (a virtual one does by default) refuses connections
+    // for a moment, so a window opened just after another closed could miss it, and raylib goes on without a window
+    // and crashes. A connection of our own, taken before the window opens (waiting out a reset) and let go once the
+    // window holds its own, makes sure the window finds the server.
+    private static nint HoldDisplay()
+    {
+        if (!OperatingSystem.IsLinux() || !System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11))
+            return 0;
+        var open = (delegate* unmanaged[Cdecl]<nint, nint>)System.Runtime.InteropServices.NativeLibrary.GetExport(x11, "XOpenDisplay");
+        for (var tries = 0; tries < 40; tries++)
+        {
+            if (open(0) is var display and not 0)
+                return display;
+            Thread.Sleep(50);
+        }
+        return 0;
+    }
+
+    private static void ReleaseDisplay(nint display)
+    {
+        if (display == 0 || !System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11))
+            return;
+        var close = (delegate* unmanaged[Cdecl]<nint, int>)System.Runtime.InteropServices.NativeLibrary.GetExport(x11, "XCloseDisplay");
+        close(display);
     }
 
     public void StepFrame() => StepFrame(saveScreenshot: false);

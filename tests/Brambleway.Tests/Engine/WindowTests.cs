@@ -139,6 +139,20 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void Windows_opened_one_after_another_each_open_while_the_display_resets_between_them()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        // A virtual display resets when its last client leaves and refuses connections meanwhile; a window opened
+        // in that moment found no display and raylib crashed the process.
+        for (var i = 0; i < 24; i++)
+        {
+            using var host = new WindowHost(160, 120);
+            GameLoop.Reset();
+        }
+        Assert.Empty(_Errors);
+    }
+
+    [SkippableFact]
     public void A_second_window_in_the_process_uploads_its_textures_again()
     {
         Skip.IfNot(WindowHost.DisplayAvailable, "no display");
