@@ -90,6 +90,9 @@ public sealed class PreferenceStore
     /// memory and the next flush tries again.</summary>
     public static event Action<PreferenceStore, string>? FlushFailed;
 
+    /// <summary>Raised as a flush begins, for values kept in memory between flushes to be put in the store.</summary>
+    public event Action<PreferenceStore>? Flushing;
+
     /// <summary>The folder of the main file.</summary>
     public string? Folder => FilePath is null ? null : Path.GetDirectoryName(FilePath);
 
@@ -101,6 +104,8 @@ public sealed class PreferenceStore
     /// </summary>
     public bool Flush()
     {
+        if (FilePath is not null)
+            Flushing?.Invoke(this);
         if (FilePath is null || !_Dirty)
             return true;
         try

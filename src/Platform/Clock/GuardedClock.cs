@@ -16,6 +16,7 @@ public sealed class GuardedClock : ISecureClock
     private readonly Func<PreferenceStore> _Prefs;
     private PreferenceStore? _LoadedFrom;
     private long _Guard;
+    private long _Stored;
 
     /// <summary>Guards through <see cref="App.Prefs"/> as it is at each read.</summary>
     public GuardedClock()
@@ -27,6 +28,16 @@ public sealed class GuardedClock : ISecureClock
 
     public bool IsAvailable => true;
 
+    // Written as the store flushes (the profile's saves), not at every read, which came once a second and made a
+    // string each time; a crash loses at most the guard since the last flush, as before.
+    private void Store(PreferenceStore prefs)
+    {
+        if (_Guard == _Stored)
+            return;
+        _Stored = _Guard;
+        prefs.SetString(GuardKey, _Guard.ToString(CultureInfo.InvariantCulture));
+    }
+
     public DateTime LocalNow
     {
         get
@@ -34,15 +45,16 @@ public sealed class GuardedClock : ISecureClock
             var prefs = _Prefs();
             if (!ReferenceEquals(prefs, _LoadedFrom))
             {
+                if (_LoadedFrom is not null)
+                    _LoadedFrom.Flushing -= Store;
                 _LoadedFrom = prefs;
-                _Guard = long.TryParse(prefs.GetString(GuardKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var g) ? g : 0;
+                _Guard = _Stored = long.TryParse(prefs.GetString(GuardKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var g) ? g : 0;
+                prefs.Flushing += Store;
             }
             var now = SystemClock.LocalNow.Ticks;
             if (now <= _Guard)
                 return new DateTime(_Guard, DateTimeKind.Local);
             _Guard = now;
-            // Stored with the next flush of the store (the profile's saves); a crash loses at most that much guard.
-            prefs.SetString(GuardKey, now.ToString(CultureInfo.InvariantCulture));
             return new DateTime(now, DateTimeKind.Local);
         }
     }

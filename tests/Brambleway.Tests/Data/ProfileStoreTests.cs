@@ -226,6 +226,23 @@ public class ProfileStoreTests
     }
 
     [Fact]
+    public void TheClocksGuardReachesTheStoreAtItsFlushNotAtEachRead()
+    {
+        using var env = new DataTestEnvironment();
+        env.Now = new DateTime(2026, 6, 1, 12, 0, 0);
+        var key = Brambleway.Platform.Clock.GuardedClock.GuardKey;
+        App.Prefs.DeleteKey(key);
+        App.Prefs.Flush();
+        Globals.GetGlobalTime();
+        Assert.False(App.Prefs.HasKey(key));
+
+        App.Prefs.Flush();
+        Assert.Equal(env.Now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), App.Prefs.GetString(key));
+        env.ReopenPrefs();
+        Assert.Equal(env.Now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), App.Prefs.GetString(key));
+    }
+
+    [Fact]
     public void TheServerCopyReadsBackAsTheSameProfile()
     {
         using var env = new DataTestEnvironment();
