@@ -14,6 +14,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>A colour from bytes (0 to 255 each).</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>A channel (0 to 1) as a byte, rounded to the nearest and clamped.</summary>
+    public static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+
     public Color WithAlpha(float a) => this with { A = a };
 
     /// <summary>Channel-wise product (tinting).</summary>

@@ -243,9 +243,17 @@ public static unsafe class RaylibTextures
             RL.SetTextureWrap(e.Gpu, TextureWrap.Clamp);
             e.Uploaded = true;
             e.Generation = GpuContext.Generation;
-            // The file can give its pixels again; what is made in code keeps them for the next window.
+            // The file gives its pixels again, what is made in code from the bytes it keeps.
             if (e.Path is not null)
+            {
                 Drop(e);
+            }
+            else
+            {
+                RL.UnloadImage(e.Image);
+                e.Image = default;
+                e.HasImage = false;
+            }
         }
         lock (CacheGate)
         {
@@ -418,19 +426,10 @@ public static unsafe class RaylibTextures
     private static Image FromPixels(ETexture texture)
     {
         var image = RL.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.White);
-        if (texture.Pixels is { } px)
-        {
-            var data = (byte*)image.Data;
-            for (var i = 0; i < px.Length; i++)
-            {
-                data[i * 4] = ToByte(px[i].R);
-                data[i * 4 + 1] = ToByte(px[i].G);
-                data[i * 4 + 2] = ToByte(px[i].B);
-                data[i * 4 + 3] = ToByte(px[i].A);
-            }
-        }
+        if (texture.Rgba is { } rgba)
+            rgba.CopyTo(new Span<byte>(image.Data, rgba.Length));
         return image;
     }
 
-    internal static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+    internal static byte ToByte(float v) => EColor.ToByte(v);
 }

@@ -23,8 +23,25 @@ public sealed class Texture
     /// <summary>The backend's data (image and texture handle).</summary>
     public object? Native { get; set; }
 
-    /// <summary>RGBA pixels of a texture made in code, row by row from the top; null for a loaded file.</summary>
-    public Color[]? Pixels { get; private init; }
+    /// <summary>
+    /// The pixels of a texture made in code as RGBA bytes, row by row from the top: a quarter of their colours' size,
+    /// kept for as long as the texture to reach the GPU again in a new window. Null for a loaded file.
+    /// </summary>
+    public byte[]? Rgba { get; private init; }
+
+    /// <summary>The colours of a texture made in code, made anew from <see cref="Rgba"/>; null for a loaded file.</summary>
+    public Color[]? Pixels
+    {
+        get
+        {
+            if (Rgba is not { } rgba)
+                return null;
+            var pixels = new Color[rgba.Length / 4];
+            for (var i = 0; i < pixels.Length; i++)
+                pixels[i] = Color.FromBytes(rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]);
+            return pixels;
+        }
+    }
 
     /// <summary>Loads an image file; the backend sets it. Null means no backend is installed.</summary>
     public static Func<string, Texture>? Loader { get; set; }
@@ -58,7 +75,30 @@ public sealed class Texture
     {
         if (pixels.Length != width * height)
             throw new ArgumentException("One colour per pixel is needed", nameof(pixels));
-        return new Texture(name, width, height) { Pixels = pixels };
+        var rgba = new byte[pixels.Length * 4];
+        for (var i = 0; i < pixels.Length; i++)
+            Put(rgba, i, pixels[i]);
+        return new Texture(name, width, height) { Rgba = rgba };
+    }
+
+    /// <summary>
+    /// A texture from RGBA bytes given in code, row by row from the top (see <see cref="Put"/>); the texture keeps the
+    /// array, so it must not change afterwards.
+    /// </summary>
+    public static Texture FromRgba(string name, int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException("Four bytes per pixel are needed", nameof(rgba));
+        return new Texture(name, width, height) { Rgba = rgba };
+    }
+
+    /// <summary>Writes a colour as the RGBA bytes of pixel <paramref name="index"/>.</summary>
+    public static void Put(byte[] rgba, int index, Color c)
+    {
+        rgba[index * 4] = Color.ToByte(c.R);
+        rgba[index * 4 + 1] = Color.ToByte(c.G);
+        rgba[index * 4 + 2] = Color.ToByte(c.B);
+        rgba[index * 4 + 3] = Color.ToByte(c.A);
     }
 
     /// <summary>Loads an image file, or logs an error and returns null when it cannot be read.</summary>

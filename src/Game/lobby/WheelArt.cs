@@ -22,7 +22,7 @@ public static class WheelArt
     private static readonly Dictionary<string, Texture> _Painted = [];
 
     // Pixels being painted on workers, by picture name; filled on the main thread only.
-    private static readonly Dictionary<string, Lazy<Color[]>> _Ahead = [];
+    private static readonly Dictionary<string, Lazy<byte[]>> _Ahead = [];
 
     private static string DrumName(bool gold) => gold ? "wheel-drum-gold" : "wheel-drum-silver";
 
@@ -169,7 +169,7 @@ public static class WheelArt
 
     private static void Ahead(string name, int size, Func<float, float, Color> colour)
     {
-        var pixels = new Lazy<Color[]>(() => Pixels(size, colour));
+        var pixels = new Lazy<byte[]>(() => Pixels(size, colour));
         _Ahead[name] = pixels;
         Background.Start(pixels);
     }
@@ -180,19 +180,20 @@ public static class WheelArt
             return known;
         // Painted ahead: done by now, or this thread waits for the worker's last rows.
         var pixels = _Ahead.TryGetValue(name, out var ahead) ? ahead.Value : Pixels(size, colour);
-        var texture = Texture.FromPixels(name, size, size, pixels);
+        var texture = Texture.FromRgba(name, size, size, pixels);
         _Painted[name] = texture;
         return texture;
     }
 
-    private static Color[] Pixels(int size, Func<float, float, Color> colour)
+    // As bytes, the way the texture keeps them: a quarter of the colours' size, and no large array left to collect.
+    private static byte[] Pixels(int size, Func<float, float, Color> colour)
     {
-        var pixels = new Color[size * size];
+        var rgba = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
-                pixels[y * size + x] = colour((x + 0.5f) / size, (y + 0.5f) / size);
+                Texture.Put(rgba, y * size + x, colour((x + 0.5f) / size, (y + 0.5f) / size));
         }
-        return pixels;
+        return rgba;
     }
 }
