@@ -101,9 +101,10 @@ public static unsafe class RaylibFonts
 
     /// <summary>
     /// Draws the glyph quads of <paramref name="text"/> mapped by <paramref name="toScreen"/> (text space to screen
-    /// pixels), tinted and faded by <paramref name="alpha"/>. Sprites and underlines are drawn by the caller.
+    /// pixels), tinted and faded by <paramref name="alpha"/>, cut to <paramref name="clip"/> (left, top, right, bottom in
+    /// window pixels) when one is given, for upright text only. Sprites and underlines are drawn by the caller.
     /// </summary>
-    public static void DrawGlyphs(FontAsset font, LaidText text, Matrix3x2 toScreen, float alpha)
+    public static void DrawGlyphs(FontAsset font, LaidText text, Matrix3x2 toScreen, float alpha, Vector4? clip = null)
     {
         if (font.Native is not Atlas atlas)
             return;
@@ -168,6 +169,16 @@ public static unsafe class RaylibFonts
             var br = g.BottomRight + new Vector2(pad, pad);
             float u0 = (a.Rec.X - Padding) / tw, v0 = (a.Rec.Y - Padding) / th;
             float u1 = (a.Rec.X + a.Rec.Width + Padding) / tw, v1 = (a.Rec.Y + a.Rec.Height + Padding) / th;
+            if (clip is { } box)
+            {
+                // Upright text cut to the clip: the top-left and bottom-right corners carry the rest.
+                var from = Vector2.Transform(tl, toScreen);
+                var to = Vector2.Transform(br, toScreen);
+                if (RaylibRenderer.Cut(from.X, from.Y, to.X, to.Y, u0, v0, u1, v1, box) is not { } q)
+                    continue;
+                RaylibRenderer.Emit(q);
+                continue;
+            }
             Vertex(tl, u0, v0, toScreen);
             Vertex(bl, u0, v1, toScreen);
             Vertex(br, u1, v1, toScreen);

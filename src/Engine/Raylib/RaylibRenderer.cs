@@ -29,6 +29,7 @@ internal static unsafe class RaylibRenderer
     private static int _ShadersGeneration;
     private static EBlend? _Blend;
     private static (int X, int Y, int W, int H)? _Scissor;
+    private static (int X, int Y, int W, int H)? _Wanted;
 
     public static void Execute(DrawList list)
     {
@@ -41,6 +42,7 @@ internal static unsafe class RaylibRenderer
         Clips.Clear();
         _Blend = null;
         _Scissor = null;
+        _Wanted = null;
         Rlgl.DisableBackfaceCulling();
         var commands = list.Commands;
         for (var n = 0; n < commands.Count; n++)
@@ -66,7 +68,8 @@ internal static unsafe class RaylibRenderer
                 case DrawKind.Text when cmd.Font is { } font && cmd.Text is { } text:
                     SetBlend(EBlend.Alpha);
                     var flip = new Matrix3x2(1f, 0f, 0f, -1f, 0f, height);
-                    RaylibFonts.DrawGlyphs(font, text, cmd.Transform * flip, cmd.Alpha);
+                    var toScreen = cmd.Transform * flip;
+                    RaylibFonts.DrawGlyphs(font, text, toScreen, cmd.Alpha, ClipFor(toScreen.M12 == 0f && toScreen.M21 == 0f, height));
                     break;
             }
         }
@@ -88,6 +91,7 @@ internal static unsafe class RaylibRenderer
         var area = Intersect(clip, rect);
         if (color.A < 1f || !OnWholePixels(area))
         {
+            ClipFor(upright: false, height);
             SetBlend(EBlend.Alpha);
             RL.DrawRectangleRec(new Rectangle(rect.X, height - rect.YMax, rect.Width, rect.Height), ToRaylib(color));
             return;
@@ -109,6 +113,21 @@ internal static unsafe class RaylibRenderer
         static bool Whole(float x) => MathF.Abs(x - MathF.Round(x)) <= Tolerance;
     }
 
+    /// <summary>
+    /// Where the next entry is clipped on the CPU (left, top, right, bottom in window pixels), or null when the scissor
+    /// does it. A scissor change makes software GL finish all it was given before going on, so upright quads are cut
+    /// to the clip themselves while no scissor is set; other geometry sets the scissor.
+    /// </summary>
+    private static Vector4? ClipFor(bool upright, float height)
+    {
+        if (_Wanted == _Scissor)
+            return null;
+        if (_Wanted is { } w && upright && _Scissor is null)
+            return new Vector4(w.X, w.Y, w.X + w.W, w.Y + w.H);
+        SetScissor(_Wanted, height);
+        return null;
+    }
+
     private static void DrawTriangles(in DrawCommand cmd, ReadOnlySpan<Vector2> p, ReadOnlySpan<Vector2> uv, ReadOnlySpan<EColor> c, ReadOnlySpan<int> idx, float height)
     {
         var material = cmd.Material ?? EMaterial.Default;
@@ -117,6 +136,7 @@ internal static unsafe class RaylibRenderer
         var start = cmd.FirstIndex;
         var end = start + cmd.IndexCount;
         var quads = AllQuads(idx, start, end);
+        var clip = ClipFor(quads && material.Shader.FragmentSource is null && Upright(p, uv, c, idx, start, end), height);
         RaylibTextures.UseFilter(source, texture, quads && PixelExact(p, uv, idx, start, end, texture));
         SetBlend(material.Blend);
         // A shader's values are set at once, not with the batch: draw what waits with the old values first.
@@ -138,7 +158,11 @@ internal static unsafe class RaylibRenderer
         {
             if (checkEach)
                 Rlgl.CheckRenderBatchLimit(4);
-            if (quads)
+            if (clip is { } box)
+            {
+                ClippedQuad(idx[i], p, uv, c, height, box, ref last, ref first);
+            }
+            else if (quads)
             {
                 var v = idx[i];
                 for (var k = 0; k < 4; k++)
@@ -172,6 +196,77 @@ internal static unsafe class RaylibRenderer
         }
         Rlgl.TexCoord2f(uv[v].X, uv[v].Y);
         Rlgl.Vertex2f(p[v].X, height - p[v].Y);
+    }
+
+    /// <summary>
+    /// True when every quad is upright with its picture upright in it (corners and texture coordinates change along one
+    /// axis each) and one colour, so cutting it to a rectangle keeps every pixel it draws there.
+    /// </summary>
+    private static bool Upright(ReadOnlySpan<Vector2> p, ReadOnlySpan<Vector2> uv, ReadOnlySpan<EColor> c, ReadOnlySpan<int> idx, int start, int end)
+    {
+        for (var i = start; i < end; i += 6)
+        {
+            var v = idx[i];
+            if (p[v].X != p[v + 1].X || p[v + 3].X != p[v + 2].X || p[v].Y != p[v + 3].Y || p[v + 1].Y != p[v + 2].Y)
+                return false;
+            if (uv[v].X != uv[v + 1].X || uv[v + 3].X != uv[v + 2].X || uv[v].Y != uv[v + 3].Y || uv[v + 1].Y != uv[v + 2].Y)
+                return false;
+            if (c[v] != c[v + 1] || c[v] != c[v + 2] || c[v] != c[v + 3])
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>An upright quad cut to <paramref name="box"/> (window pixels, origin top-left), its texture coordinates cut alike.</summary>
+    private static void ClippedQuad(int v, ReadOnlySpan<Vector2> p, ReadOnlySpan<Vector2> uv, ReadOnlySpan<EColor> c, float height, Vector4 box, ref EColor last, ref bool first)
+    {
+        // Window pixels from the top: x0/y0 at the bottom-left corner, x1/y1 at the top-right.
+        float x0 = p[v].X, x1 = p[v + 2].X, y0 = height - p[v].Y, y1 = height - p[v + 2].Y;
+        var quad = Cut(x0, y0, x1, y1, uv[v].X, uv[v].Y, uv[v + 2].X, uv[v + 2].Y, box);
+        if (quad is not { } q)
+            return;
+        var col = c[v];
+        if (first || col != last)
+        {
+            Rlgl.Color4ub(RaylibTextures.ToByte(col.R), RaylibTextures.ToByte(col.G), RaylibTextures.ToByte(col.B), RaylibTextures.ToByte(col.A));
+            last = col;
+            first = false;
+        }
+        Emit(q);
+    }
+
+    /// <summary>Sends a cut quad's corners in the order (X0, Y0), (X0, Y1), (X1, Y1), (X1, Y0).</summary>
+    internal static void Emit(in CutQuad q)
+    {
+        Rlgl.TexCoord2f(q.U0, q.V0);
+        Rlgl.Vertex2f(q.X0, q.Y0);
+        Rlgl.TexCoord2f(q.U0, q.V1);
+        Rlgl.Vertex2f(q.X0, q.Y1);
+        Rlgl.TexCoord2f(q.U1, q.V1);
+        Rlgl.Vertex2f(q.X1, q.Y1);
+        Rlgl.TexCoord2f(q.U1, q.V0);
+        Rlgl.Vertex2f(q.X1, q.Y0);
+    }
+
+    /// <summary>An upright quad in window pixels with the texture coordinates at two opposite corners.</summary>
+    internal readonly record struct CutQuad(float X0, float Y0, float X1, float Y1, float U0, float V0, float U1, float V1);
+
+    /// <summary>
+    /// The upright quad from corner (x0, y0) to corner (x1, y1), texture coordinates (u0, v0) to (u1, v1), cut to
+    /// <paramref name="box"/> (left, top, right, bottom); null when nothing of it is left. Corners inside stay exact.
+    /// </summary>
+    internal static CutQuad? Cut(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Vector4 box)
+    {
+        var a = Math.Clamp(x0, box.X, box.Z);
+        var b = Math.Clamp(x1, box.X, box.Z);
+        var c = Math.Clamp(y0, box.Y, box.W);
+        var d = Math.Clamp(y1, box.Y, box.W);
+        if (a == b || c == d)
+            return null;
+        return new CutQuad(a, c, b, d, At(a, x0, x1, u0, u1), At(c, y0, y1, v0, v1), At(b, x0, x1, u0, u1), At(d, y0, y1, v0, v1));
+
+        static float At(float p, float p0, float p1, float t0, float t1) =>
+            p == p0 ? t0 : p == p1 ? t1 : t0 + (p - p0) * (t1 - t0) / (p1 - p0);
     }
 
     /// <summary>True when the indices are the draw list's quads: each six of them v, v+1, v+2, v, v+2, v+3.</summary>
@@ -285,16 +380,21 @@ internal static unsafe class RaylibRenderer
             RL.SetShaderValue(sh, loc, v, ShaderUniformDataType.Vec4);
     }
 
+    /// <summary>The clip the next entries are drawn in; set on the GPU or cut on the CPU when they are drawn.</summary>
     private static void Scissor(float height)
     {
         if (Clips.Count == 0)
         {
-            SetScissor(null, height);
+            _Wanted = null;
             return;
         }
         var r = Clips.Peek();
-        SetScissor(((int)MathF.Floor(r.X), (int)MathF.Floor(height - r.YMax), (int)MathF.Ceiling(Math.Max(0f, r.Width)), (int)MathF.Ceiling(Math.Max(0f, r.Height))), height);
+        _Wanted = Box(((int)MathF.Floor(r.X), (int)MathF.Floor(height - r.YMax), (int)MathF.Ceiling(Math.Max(0f, r.Width)), (int)MathF.Ceiling(Math.Max(0f, r.Height))), height);
     }
+
+    // A box over the whole window cuts nothing: no box.
+    private static (int X, int Y, int W, int H)? Box((int X, int Y, int W, int H) b, float height) =>
+        b.X <= 0 && b.Y <= 0 && b.X + b.W >= Screen.Width && b.Y + b.H >= height ? null : b;
 
     /// <summary>
     /// Sets the scissor box (left, top, width, height in window pixels; null for none). Every change draws what waits
@@ -302,8 +402,8 @@ internal static unsafe class RaylibRenderer
     /// </summary>
     private static void SetScissor((int X, int Y, int W, int H)? box, float height)
     {
-        if (box is { } b && b.X <= 0 && b.Y <= 0 && b.X + b.W >= Screen.Width && b.Y + b.H >= height)
-            box = null;
+        if (box is { } b)
+            box = Box(b, height);
         if (box == _Scissor)
             return;
         _Scissor = box;

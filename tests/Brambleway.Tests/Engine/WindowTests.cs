@@ -2,9 +2,11 @@ using System.Numerics;
 using Brambleway.Engine;
 using Brambleway.Engine.Hosting;
 using Brambleway.Engine.Input;
+using Brambleway.Engine.Layout;
 using Brambleway.Engine.RaylibBackend;
 using Brambleway.Engine.Rendering;
 using Brambleway.Engine.Scenes;
+using Brambleway.Engine.UI;
 using Brambleway.Engine.Text;
 using Brambleway.Tests.Support;
 
@@ -149,6 +151,45 @@ public sealed class WindowTests : IDisposable
             using var host = new WindowHost(160, 120);
             GameLoop.Reset();
         }
+        Assert.Empty(_Errors);
+    }
+
+    [SkippableFact]
+    public void A_mask_cuts_upright_and_turned_pictures_at_its_edges()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        RaylibTextures.Install();
+        // 384 pixels high: half a pixel per canvas unit.
+        var host = new WindowHost(400, 384);
+        SceneObject Rect(SceneObject parent, string name, Vector2 at, Vector2 size, float turn = 0f)
+        {
+            var o = new SceneObject(name, parent, rect: true);
+            var rt = o.RectTransform!;
+            rt.SetAnchors(Vector2.Zero, Vector2.Zero);
+            (rt.AnchoredPosition, rt.SizeDelta) = (at, size);
+            o.Transform.LocalRotation = turn;
+            return o;
+        }
+        var canvas = new SceneObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        // The view covers pixels 150-250 across and rows 142-242.
+        var view = Rect(canvas, "View", new Vector2(400, 384), new Vector2(200, 200));
+        view.AddComponent<Image>().Color = Color.Clear;
+        view.AddComponent<Mask>();
+        // A picture of its own, so the two are drawn as two entries: one cut on the CPU, the other by the scissor.
+        Rect(view, "Upright", new Vector2(100, 160), new Vector2(400, 40)).AddComponent<Image>().Sprite =
+            new Sprite(Texture.FromPixels("red", 1, 1, [new Color(1f, 0f, 0f)]));
+        Rect(view, "Turned", new Vector2(100, 40), new Vector2(400, 40), turn: 1f).AddComponent<Image>().Color = new Color(0f, 0f, 1f);
+
+        var image = RunAndShoot(host, "mask.png", 2);
+        AssertColor(image, 152, 162, new Color(1f, 0f, 0f));
+        AssertColor(image, 247, 162, new Color(1f, 0f, 0f));
+        AssertColor(image, 147, 162, Color.Black);
+        AssertColor(image, 253, 162, Color.Black);
+        AssertColor(image, 152, 222, new Color(0f, 0f, 1f));
+        AssertColor(image, 247, 222, new Color(0f, 0f, 1f));
+        AssertColor(image, 147, 222, Color.Black);
+        AssertColor(image, 253, 222, Color.Black);
         Assert.Empty(_Errors);
     }
 
