@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Brambleway.ContentBuilder;
 
-// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|report|sounds|pictures|features|toggles|mosaic|config|map] [only-location-id]`.
+// Regenerates the game's content from its open-licensed sources: `ContentBuilder [all|locations|report|sounds|pictures|features|toggles|mosaic|config|map|table] [only-location-id]`.
 string repo = FindRepo();
 string tool = Path.Combine(repo, "tools", "ContentBuilder");
 string content = Path.Combine(repo, "content");
@@ -13,6 +13,14 @@ if (what is "map")
 {
     MapStrips.Build(Path.Combine(content, "pictures"));
     Console.WriteLine($"map strips ({clock.Elapsed.TotalSeconds:F1} s)");
+    return;
+}
+
+// The table under the cards and the mosaic is painted from nothing.
+if (what is "table")
+{
+    TablePicture.Build(Path.Combine(content, "pictures"));
+    Console.WriteLine($"table ({clock.Elapsed.TotalSeconds:F1} s)");
     return;
 }
 
@@ -71,6 +79,7 @@ if (what is "all" or "locations" or "report")
 if (what is "all" or "pictures")
 {
     new Pictures(art, content).BuildAll();
+    TablePicture.Build(Path.Combine(content, "pictures"));
     Console.WriteLine($"pictures ({clock.Elapsed.TotalSeconds:F1} s)");
 }
 

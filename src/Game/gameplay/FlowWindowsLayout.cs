@@ -410,7 +410,7 @@ public static class FlowWindowsLayout
     private static readonly Dictionary<string, Sprite?> UIPictures = [];
 
     /// <summary>A picture of the window toolkit's content; none without a drawing backend (tests).</summary>
-    private static Sprite? UIPicture(string name)
+    internal static Sprite? UIPicture(string name)
     {
         if (Texture.Loader is null)
             return null;

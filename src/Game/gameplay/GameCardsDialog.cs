@@ -20,6 +20,8 @@ public class GameCardsDialog : GameDialog
     public RectTransform? RightPanelBack;
     public RectTransform? BottomPanelBack;
     public RectTransform? CardsPanelRT;
+    /// <summary>The tabletop over the whole screen, behind everything of the mode.</summary>
+    public Image? TableBack;
     public GameCardsLayout? WideScreenLayout;
     public GameCardsLayout? NormalScreenLayout;
     public UICompassCard? Compass;

@@ -27,6 +27,8 @@ public class GameMozaicDialog : GameDialog
     public CanvasGroup? FieldCanvasGroup;
     public Image? FieldPanelBlack;
     public UIBackImage? Back;
+    /// <summary>The tabletop over the whole screen, behind everything of the mode.</summary>
+    public Image? TableBack;
     public RectTransform? WideScreenRightPanelRT;
     public RectTransform? CardsPanelRT;
     public GameMozaicLayout? NormalScreenLayout;

@@ -75,6 +75,7 @@ public static class ModeScenes
         var o = Rect("GameMozaicDialog", canvas);
         o.RectTransform!.Stretch();
         var dialog = o.AddComponent<GameMozaicDialog>();
+        dialog.TableBack = Table(o);
 
         var back = Rect("Back", o);
         Place(back, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1024f, 512f));
@@ -117,6 +118,22 @@ public static class ModeScenes
         brt.AnchoredPosition = Vector2.Zero;
         dialog.BottomPanelBack = brt;
         return dialog;
+    }
+
+    /// <summary>
+    /// The tabletop under a mode that hides the location: it fills the whole screen, under the HUD as well, so no
+    /// black shows beside the play at any window shape nor while the HUD slides. It takes no clicks.
+    /// </summary>
+    private static Image Table(SceneObject dialog)
+    {
+        var o = Rect("Table", dialog);
+        o.RectTransform!.Stretch();
+        var image = o.AddComponent<Image>();
+        image.Sprite = FlowWindowsLayout.UIPicture("table");
+        // Without pictures (tests) a plain dark wood stands in.
+        image.Color = image.Sprite is null ? Skin.Colors.WoodDark : Color.White;
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static GameMozaicCard Tile(SceneObject field, int index)
@@ -194,6 +211,7 @@ public static class ModeScenes
         var o = Rect("GameCardsDialog", canvas);
         o.RectTransform!.Stretch();
         var dialog = o.AddComponent<GameCardsDialog>();
+        dialog.TableBack = Table(o);
         var panel = Rect("CardsPanel", o);
         panel.RectTransform!.Stretch();
         dialog.CardsPanelRT = panel.RectTransform;
