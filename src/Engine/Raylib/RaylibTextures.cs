@@ -139,6 +139,9 @@ public static unsafe class RaylibTextures
             return;
         lock (e.Gate)
         {
+            // Asked for again (the scene that comes in wants what the one before had decoded ahead): it stays.
+            if (e.HasImage)
+                e.DecodedFor = Math.Max(e.DecodedFor, _Frame + 1);
             if (e.HasImage || e.Decoding || e.Failed || (e.Uploaded && e.Generation == GpuContext.Generation))
                 return;
             e.Decoding = true;

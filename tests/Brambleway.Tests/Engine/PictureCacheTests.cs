@@ -134,6 +134,35 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_picture_decoded_ahead_before_a_scene_switch_stays_when_the_new_scene_asks_for_it_too()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "no display");
+        var host = new Brambleway.Engine.RaylibBackend.WindowHost(320, 240);
+        var green = Texture.Load(Png("ahead.png", 256, 256, 0, 255, 0))!;
+        SceneManager.Register("Before", _ => new SceneObject("Camera").AddComponent<Camera>());
+        SceneManager.Register("After", _ => new SceneObject("Camera").AddComponent<Camera>());
+        SceneManager.LoadScene("Before");
+        host.StepFrame();
+        // The loading screen decodes the next scene's picture ahead...
+        green.Prefetch();
+        var spins = 0;
+        while (Texture.Decoding > 0 && spins++ < 500)
+            Thread.Sleep(10);
+        Assert.Equal(256L * 256 * 4, RaylibTextures.ResidentBytes);
+        host.StepFrame();
+        host.StepFrame();
+
+        // ...and the scene that comes in asks for it again without drawing it yet.
+        SceneManager.LoadScene("After");
+        host.StepFrame();
+        green.Prefetch();
+        for (var i = 0; i <= RaylibTextures.SceneSettleFrames; i++)
+            host.StepFrame();
+        Assert.Equal(256L * 256 * 4, RaylibTextures.ResidentBytes);
+        Assert.Empty(_Errors);
+    }
+
+    [SkippableFact]
     public void A_picture_asked_for_ahead_is_decoded_off_the_main_thread_and_draws_the_same()
     {
         Skip.IfNot(WindowHost.DisplayAvailable, "no display");
