@@ -25,10 +25,7 @@ public class LocationLoadBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        string dir = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(dir, "Brambleway.sln")))
-            dir = Path.GetDirectoryName(dir) ?? throw new DirectoryNotFoundException("No repository above the benchmark");
-        _Folder = Directory.GetDirectories(Path.Combine(dir, "content", "packs"), Location, SearchOption.AllDirectories).Single();
+        _Folder = Directory.GetDirectories(Repository.Content("packs"), Location, SearchOption.AllDirectories).Single();
     }
 
     [GlobalSetup(Target = nameof(LoadLocationScene))]

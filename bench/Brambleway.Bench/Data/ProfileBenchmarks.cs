@@ -23,15 +23,12 @@ public class ProfileBenchmarks
     public void Setup()
     {
         Log.ToConsole = false;
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Brambleway.sln")))
-            root = Path.GetDirectoryName(root)!;
-        var config = MetagameConfig.LoadFile(Path.Combine(root, "content", "config", "metagame.json"));
+        var config = MetagameConfig.LoadFile(Repository.Content("config", "metagame.json"));
         var level = config.Levels[0];
         config.Levels = Enumerable.Range(0, 300).Select(_ => level).ToArray();
         DataBase.Use(config);
 
-        _Dir = Path.Combine(Path.GetTempPath(), "brambleway-bench-" + Guid.NewGuid().ToString("N"));
+        _Dir = Repository.NewDataFolder("bench");
         _Memory = new PreferenceStore();
         _File = new PreferenceStore(Path.Combine(_Dir, "prefs.json"));
         App.Prefs = _Memory;

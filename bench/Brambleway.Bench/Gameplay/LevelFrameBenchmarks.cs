@@ -30,7 +30,7 @@ public class LevelFrameBenchmarks
         _Data = Directory.CreateTempSubdirectory("brambleway-bench").FullName;
         App.TargetFrameRate = 0;
         LevelDirectStart.Arm(0);
-        var options = new LaunchOptions { Headless = headless, Width = 1280, Height = 720, DataDir = _Data, Seed = 3, ContentDir = Path.Combine(Repository.Root, "content") };
+        var options = new LaunchOptions { Headless = headless, Width = 1280, Height = 720, DataDir = _Data, Seed = 3, ContentDir = Repository.Content() };
         _Host = Launcher.Boot(options, () => Game.Program.RegisterScenes(Brambleway.Platform.Consent.ConsentMode.Accept), Game.Program.FirstScene)
             ?? throw new InvalidOperationException("the game did not boot");
         for (var i = 0; i < 3000 && GameHogDialog.Instance?.IsPlay() != true; i++)

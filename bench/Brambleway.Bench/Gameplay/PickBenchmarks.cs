@@ -28,7 +28,7 @@ public class PickBenchmarks
         Log.ToConsole = false;
         GameLoop.Reset();
         var host = new HeadlessHost(1280, 720);
-        var folder = Directory.GetDirectories(Path.Combine(Repository.Root, "content", "packs"), Location, SearchOption.AllDirectories).Single();
+        var folder = Directory.GetDirectories(Repository.Content("packs"), Location, SearchOption.AllDirectories).Single();
         var hog = LocationScenes.Read(folder)!;
         SceneManager.Register("bench", _ =>
         {

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Brambleway.Bench.Gameplay;
 
 namespace Brambleway.Bench.Hosting;
 

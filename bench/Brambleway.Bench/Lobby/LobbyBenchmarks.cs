@@ -24,14 +24,8 @@ public class LobbyBenchmarks
     public void Setup()
     {
         Log.ToConsole = false;
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Brambleway.sln")))
-            root = Path.GetDirectoryName(root)!;
-        _Dir = Path.Combine(Path.GetTempPath(), "brambleway-lobby-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_Dir);
-        App.ContentPath = Path.Combine(root, "content");
-        App.DataPath = _Dir;
-        App.Prefs = new PreferenceStore(Path.Combine(_Dir, "prefs.json"));
+        _Dir = Repository.NewDataFolder("lobby-bench");
+        Repository.UseGameFolders(_Dir);
         GameLoop.Reset();
         SceneManager.ClearRegistry();
         _Host = new HeadlessHost(1280, 720);

@@ -32,14 +32,8 @@ public class LobbyWindowBenchmarks
     public void Setup()
     {
         Log.ToConsole = false;
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Brambleway.sln")))
-            root = Path.GetDirectoryName(root)!;
-        _Dir = Path.Combine(Path.GetTempPath(), "brambleway-lobby-window-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_Dir);
-        App.ContentPath = Path.Combine(root, "content");
-        App.DataPath = _Dir;
-        App.Prefs = new PreferenceStore(Path.Combine(_Dir, "prefs.json"));
+        _Dir = Repository.NewDataFolder("lobby-window-bench");
+        Repository.UseGameFolders(_Dir);
         App.TargetFrameRate = 0;
         GameLoop.Reset();
         SceneManager.ClearRegistry();

@@ -21,11 +21,8 @@ public class AnalyticsFanOutBenchmarks
     public void Setup()
     {
         Log.ToConsole = false;
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Brambleway.sln")))
-            root = Path.GetDirectoryName(root)!;
-        DataBase.Use(MetagameConfig.LoadFile(Path.Combine(root, "content", "config", "metagame.json")));
-        _Dir = Path.Combine(Path.GetTempPath(), "brambleway-bench-" + Guid.NewGuid().ToString("N"));
+        DataBase.Use(MetagameConfig.LoadFile(Repository.Content("config", "metagame.json")));
+        _Dir = Repository.NewDataFolder("bench");
         App.DataPath = _Dir;
         Profile.Initialize();
         var journal = new AnalyticsJournal(() => Path.Combine(_Dir, AnalyticsJournal.FileName));
