@@ -80,22 +80,13 @@ public sealed unsafe class WindowHost : IGameHost, IDisposable
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
             return "no display: DISPLAY is not set (run under a desktop session or xvfb-run)";
-        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11))
-            return "no display: the X11 client library (libX11.so.6) is not installed";
-        try
-        {
-            var open = (delegate* unmanaged[Cdecl]<nint, nint>)System.Runtime.InteropServices.NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged[Cdecl]<nint, int>)System.Runtime.InteropServices.NativeLibrary.GetExport(x11, "XCloseDisplay");
-            var display = open(0);
-            if (display == 0)
-                return $"no display: the X display {name} cannot be reached";
-            close(display);
-            return null;
-        }
-        catch (EntryPointNotFoundException e)
-        {
-            return $"no display: {e.Message}";
-        }
+        if (X11.Load() is { } missing)
+            return $"no display: {missing}";
+        var display = X11.Open();
+        if (display == 0)
+            return $"no display: the X display {name} cannot be reached";
+        X11.Close(display);
+        return null;
     }
 
     // A display server that resets once its last client leaves (a virtual one does by default) refuses connections
@@ -104,12 +95,11 @@ public sealed unsafe class WindowHost : IGameHost, IDisposable
     // window holds its own, makes sure the window finds the server.
     private static nint HoldDisplay()
     {
-        if (!OperatingSystem.IsLinux() || !System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (!OperatingSystem.IsLinux() || X11.Load() is not null)
             return 0;
-        var open = (delegate* unmanaged[Cdecl]<nint, nint>)System.Runtime.InteropServices.NativeLibrary.GetExport(x11, "XOpenDisplay");
         for (var tries = 0; tries < 40; tries++)
         {
-            if (open(0) is var display and not 0)
+            if (X11.Open() is var display and not 0)
                 return display;
             Thread.Sleep(50);
         }
@@ -118,10 +108,39 @@ public sealed unsafe class WindowHost : IGameHost, IDisposable
 
     private static void ReleaseDisplay(nint display)
     {
-        if (display == 0 || !System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11))
-            return;
-        var close = (delegate* unmanaged[Cdecl]<nint, int>)System.Runtime.InteropServices.NativeLibrary.GetExport(x11, "XCloseDisplay");
-        close(display);
+        if (display != 0)
+            X11.Close(display);
+    }
+
+    /// <summary>The X client library's connect and disconnect, looked up once.</summary>
+    private static class X11
+    {
+        private static delegate* unmanaged[Cdecl]<nint, nint> _Open;
+        private static delegate* unmanaged[Cdecl]<nint, int> _Close;
+
+        /// <summary>Null once both calls are found, else what is missing.</summary>
+        public static string? Load()
+        {
+            if (_Open is not null)
+                return null;
+            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11))
+                return "the X11 client library (libX11.so.6) is not installed";
+            try
+            {
+                _Close = (delegate* unmanaged[Cdecl]<nint, int>)System.Runtime.InteropServices.NativeLibrary.GetExport(x11, "XCloseDisplay");
+                _Open = (delegate* unmanaged[Cdecl]<nint, nint>)System.Runtime.InteropServices.NativeLibrary.GetExport(x11, "XOpenDisplay");
+                return null;
+            }
+            catch (EntryPointNotFoundException e)
+            {
+                return e.Message;
+            }
+        }
+
+        /// <summary>A connection to the display DISPLAY names, or 0.</summary>
+        public static nint Open() => _Open(0);
+
+        public static void Close(nint display) => _Close(display);
     }
 
     public void StepFrame() => StepFrame(saveScreenshot: false);
