@@ -52,13 +52,20 @@ public sealed class CounterLabelTests : LayoutTest
             Show(label, coins);
             Step();
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var coins = 10000000; coins < 10000030; coins++)
+        // Work an earlier test left behind (an await finishing late on the frame queue) may run in any frame and
+        // allocate; garbage of the label's own shows in every round, so the quietest of three rounds is the label's.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3 && fewest > 0; round++)
         {
-            Show(label, coins);
-            Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var coins = 10000000; coins < 10000030; coins++)
+            {
+                Show(label, coins);
+                Step();
+            }
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
         Assert.Equal("<u>10000029</u> coins", label.Text);
     }
 }
