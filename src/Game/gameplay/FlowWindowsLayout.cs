@@ -4,8 +4,9 @@ namespace Brambleway.Game.Gameplay;
 
 /// <summary>
 /// Builds the level's flow and result windows on the level canvas, over the HUD and under the shared windows (message
-/// box, fade overlay, loader). Each window's panel sits over the play area: above the bottom bar on
-/// normal screens (smaller, to fit above it), left of the HUD column on wide ones.
+/// box, fade overlay, loader). A window shown during play sits over the play area: above the bottom bar on normal
+/// screens (smaller, to fit above it), left of the HUD column on wide ones. The windows of a won level come after the
+/// HUD has left, so they stand in the middle of the screen.
 /// </summary>
 public static class FlowWindowsLayout
 {
@@ -39,6 +40,8 @@ public static class FlowWindowsLayout
     private static void PauseButton(SceneObject canvas)
     {
         var o = Rect("PauseButton", canvas);
+        if (canvas.GetComponent<LocationAPI>() is { } api)
+            api.PauseButton = o;
         var r = o.RectTransform!;
         var wide = Globals.WideScreen;
         r.SetAnchors(new Vector2(wide ? 1f : 0f, 1f), new Vector2(wide ? 1f : 0f, 1f));
@@ -156,7 +159,7 @@ public static class FlowWindowsLayout
     {
         var root = Root(canvas, "ChallengeWinDialog", 0.55f);
         var dialog = root.AddComponent<ChallengeWinDialog>();
-        var panel = Panel(root, new Vector2(640f, 420f));
+        var panel = Panel(root, new Vector2(640f, 420f), centred: true);
         dialog.Title = Header(panel, 640f);
         dialog.Description = Text("Description", panel, 34f, Ink, new Vector2(560f, 140f), new Vector2(0f, 40f), wrap: true);
         dialog.OkCaption = Button(panel, "OkButton", new Vector2(0f, -120f), new Vector2(240f, 86f), Skin.ButtonStyle.Green, dialog.OnClose).Caption;
@@ -179,7 +182,7 @@ public static class FlowWindowsLayout
         var root = Root(canvas, "ResultDialog", 0.55f);
         var dialog = root.AddComponent<ResultDialog>();
         var size = new Vector2(760f, 600f);
-        var panel = Panel(root, size);
+        var panel = Panel(root, size, centred: true);
         // Taps on the body fall through to the skip control under it; its buttons stay on top.
         panel.GetComponent<Image>()!.RaycastTarget = false;
         dialog.WindowGO = panel;
@@ -300,11 +303,11 @@ public static class FlowWindowsLayout
         return root;
     }
 
-    private static SceneObject Panel(SceneObject root, Vector2 size)
+    private static SceneObject Panel(SceneObject root, Vector2 size, bool centred = false)
     {
         var panel = Rect("Panel", root);
         var (at, scale) = PanelPlace(Globals.WideScreen);
-        Place(panel, at, size);
+        Place(panel, centred ? Vector2.Zero : at, size);
         panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var image = panel.AddComponent<Image>();
         image.Sprite = Skin.Panel;

@@ -81,7 +81,8 @@ public class GameCardsDialog : GameDialog
         _Layout?.SceneObject.SetActive(true);
         if (CardsPanelRT is not null)
         {
-            CardsPanelRT.OffsetMax = new Vector2(wide ? -PanelWidth : 0f, 0f);
+            // On normal screens the clock's strip lies over the top: the cards centre between it and the bar.
+            CardsPanelRT.OffsetMax = new Vector2(wide ? -PanelWidth : 0f, wide ? 0f : -HogLevelScene.NormalTopHeight);
             CardsPanelRT.OffsetMin = new Vector2(0f, wide ? 0f : PanelHeight);
         }
         if (_Layout is not null)
@@ -137,7 +138,7 @@ public class GameCardsDialog : GameDialog
             Cards[k].SceneObject.SetActive(false);
         var wide = Globals.WideScreen;
         var w = CanvasWidth - (_MarginLeft + _MarginRight) - (wide ? PanelWidth : 0f);
-        var v = Canvas.ReferenceResolution.Y - (_MarginTop + _MarginBottom) - (wide ? 0f : PanelHeight);
+        var v = Canvas.ReferenceResolution.Y - (_MarginTop + _MarginBottom) - (wide ? 0f : PanelHeight + HogLevelScene.NormalTopHeight);
         Scale = Math.Min(1f, Math.Min(w / (CardSizeX * Math.Max(1, columns)), v / (CardSizeY * Math.Max(1, rows))));
         for (var k = 0; k < rows; k++)
         {

@@ -372,6 +372,8 @@ public class GameDialog : Dialog
     public void BeforeWin()
     {
         _State = StateName.Win;
+        // A won level cannot be paused: the button goes rather than stand over the result window doing nothing.
+        LocationAPI.Instance?.PauseButton?.SetActive(false);
         LevelShell.PlaySound(SoundName.HogEnd);
         if (_EndTimer)
             StopEndTimer();

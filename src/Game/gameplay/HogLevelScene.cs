@@ -13,6 +13,7 @@ namespace Brambleway.Game.Gameplay;
 public static class HogLevelScene
 {
     public const float NormalBarHeight = 170f;
+    public const float NormalTopHeight = 70f;
     public const float WidePanelWidth = 250f;
 
     /// <summary>Finds the listed items by the level's own automatic pick, at a human pace (automation).</summary>
@@ -295,7 +296,7 @@ public static class HogLevelScene
         {
             trt.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
             trt.Pivot = new Vector2(0.5f, 1f);
-            trt.SizeDelta = new Vector2(0f, 70f);
+            trt.SizeDelta = new Vector2(0f, NormalTopHeight);
             trt.AnchoredPosition = Vector2.Zero;
             var strip = top.AddComponent<Image>();
             strip.Sprite = Skin.BarBack;

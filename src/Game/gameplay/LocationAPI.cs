@@ -13,6 +13,7 @@ public class LocationAPI : SceneComponent
     public SceneObject? HintEffectTemplate;
     public SceneObject? ScoreTemplate;
     public SceneObject? TakeTemplate;
+    public SceneObject? PauseButton;
     public Material HighlightMat = DefaultHighlight();
     public TimerSound AudioTimer = new();
     public PickClip ObjectPick = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brambleway.Engine;
+using Brambleway.Engine.Layout;
 using Brambleway.Game.Data;
 using Brambleway.Game.Gameplay;
 using Brambleway.Game.Shell;
@@ -54,6 +55,16 @@ public sealed class CardsTests : FixtureLevelTest
         Assert.True(dialog.Scale <= 1f);
         if (rows * columns <= 4)
             Assert.Equal(1f, dialog.Scale);
+        if (!Globals.WideScreen)
+        {
+            // Between the clock's strip and the bar, halfway: the strip covers no card.
+            var unit = height / Canvas.ReferenceResolution.Y;
+            var (stripBottom, barTop) = (height - HogLevelScene.NormalTopHeight * unit, HogLevelScene.NormalBarHeight * unit);
+            var top = cards.Max(c => c.RT!.GetWorldCorners()[2].Y);
+            var bottom = cards.Min(c => c.RT!.GetWorldCorners()[0].Y);
+            Assert.True(top <= stripBottom + 0.5f, $"the top row reaches {top}, under the strip from {stripBottom}");
+            Assert.Equal(stripBottom - top, bottom - barTop, 1f);
+        }
     }
 
     [Fact]

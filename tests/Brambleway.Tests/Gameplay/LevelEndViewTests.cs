@@ -12,7 +12,8 @@ namespace Brambleway.Tests.Gameplay;
 
 /// <summary>
 /// Through a level's end, as the HUD slides out, the world cameras show only the painted picture and, with the
-/// HUD, fill the whole window: no black band where the column or the bar was, at every screen shape.
+/// HUD, fill the whole window: no black band where the column or the bar was, at every screen shape. The result
+/// window that follows stands in the middle of the screen.
 /// </summary>
 public sealed class LevelEndViewTests : FixtureLevelTest
 {
@@ -117,6 +118,15 @@ public sealed class LevelEndViewTests : FixtureLevelTest
         // The HUD has gone wholly off the screen, and the views fill it.
         Assert.DoesNotContain(Hud(), r => r.XMax > 0.5f && r.X < Screen.Width - 0.5f && r.YMax > 0.5f && r.Y < Screen.Height - 0.5f);
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(20)));
+
+        // The result window comes once the HUD has gone: it stands in the middle of the screen, with no pause button.
+        StepUntil(() => ResultDialog.Instance?.WindowGO?.ActiveInHierarchy == true);
+        Step(60);
+        var corners = ResultDialog.Instance!.WindowGO!.RectTransform!.GetWorldCorners();
+        var centre = new Vector2(corners.Average(p => p.X), corners.Average(p => p.Y));
+        Assert.Equal(Screen.Width * 0.5f, centre.X, 1f);
+        Assert.Equal(Screen.Height * 0.5f, centre.Y, 1f);
+        Assert.False(LocationAPI.Instance!.PauseButton!.ActiveInHierarchy);
     }
 
     /// <summary>Taps the one item left through the real input path, in the view that holds it.</summary>
