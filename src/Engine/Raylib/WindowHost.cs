@@ -147,7 +147,9 @@ public sealed unsafe class WindowHost : IGameHost, IDisposable
 
     /// <summary>
     /// Puts the system pointer at a screen point (origin lower-left); the next frame reads it like a real move, so
-    /// tests and benchmarks can hover without a person at the mouse.
+    /// tests and benchmarks can hover without a person at the mouse. Only once the window has shown a frame: until
+    /// then the system has not reported the pointer's entry into the window, and that report, with the place the
+    /// pointer had, would come after the move and undo it.
     /// </summary>
     public void MovePointer(Vector2 screenPoint) =>
         RL.SetMousePosition((int)MathF.Round(screenPoint.X), RL.GetScreenHeight() - (int)MathF.Round(screenPoint.Y));

@@ -267,6 +267,7 @@ public sealed class WindowTests : IDisposable
         target.Transform.LocalPosition = new Vector3(-100, -60, 0); // screen (60, 60)
         target.AddComponent<BoxCollider>().Size = new Vector2(40, 40);
 
+        host.StepFrame();
         host.MovePointer(new Vector2(60, 60));
         host.StepFrame();
         Assert.Equal(new Vector2(60, 60), InputState.PointerPosition);
@@ -298,6 +299,7 @@ public sealed class WindowTests : IDisposable
         o.AddComponent<Brambleway.Engine.UI.Button>().Clicked += () => clicks++;
         var backs = 0;
         new SceneObject("Back").AddComponent<BackCounter>().Pressed = () => backs++;
+        host.StepFrame();
         host.MovePointer(new Vector2(160, 120));
         host.StepFrame(); host.StepFrame();
 
