@@ -185,7 +185,9 @@ public static class LobbyScene
         var soon = b.SceneObject.AddComponent<UICoomingSoonButton>();
         soon.Btn = button;
         soon.Icon = b;
-        soon.Caption = Label(b.SceneObject, "Caption", 24f, new Vector2(110f, 60f), Vector2.Zero, Color.White, "...");
+        soon.Caption = Label(b.SceneObject, "Caption", 24f, new Vector2(110f, 70f), Vector2.Zero, Color.White);
+        // "Coming soon" runs to two lines or a smaller size in the longer languages.
+        (soon.Caption.WordWrap, soon.Caption.AutoSize, soon.Caption.MinFontSize) = (true, true, 14f);
         soon.Lock = Label(b.SceneObject, "Lock", 36f, new Vector2(60f, 60f), Vector2.Zero, Color.White, "\u00D7").SceneObject;
     }
 

@@ -25,6 +25,8 @@ public class UICoomingSoonButton : SceneComponent
             LobbyArt.Show(Icon, DisabledIcon);
         Lock?.SetActive(!Interactable);
         Caption?.SceneObject.SetActive(Interactable);
+        if (Caption is not null)
+            Caption.Text = Localization.Get(StringName.ComingSoonTitle);
     }
 
     public void OnClick()

@@ -43,6 +43,20 @@ public class LobbyScreenshots : LobbyTest
     });
 
     [SkippableFact]
+    public void EndOfTheMap() => Shoot("11_end_of_the_map", host =>
+    {
+        EnterLobby(() =>
+        {
+            WinLevels(DataBase.MetagameConfig.Levels.Length - 1);
+            P.TutorialSafe = true;
+            P.CurrentSelectorIndex = (DataBase.MetagameConfig.Levels.Length - 1) / EpisodeLayout.LevelsPerEpisode;
+        });
+        var soon = Episode(Lobby.GetSelectorsCount() - 1).parentButtons!.Find("ComingSoon")!;
+        Lobby.Scroll!.X = Lobby.GetTargetScrollPosition(soon.Transform.Position).X;
+        Frames(host, 10);
+    });
+
+    [SkippableFact]
     public void AfterThreeLevels() => Shoot("02_lobby_after_three_levels", host =>
     {
         // A new player's first three levels, played by the automation through the real windows.
