@@ -47,8 +47,7 @@ public static class FlowWindowsLayout
         r.SetAnchors(new Vector2(wide ? 1f : 0f, 1f), new Vector2(wide ? 1f : 0f, 1f));
         r.SizeDelta = new Vector2(62f, 62f);
         // On very long screens the HUD column stands in from the edge by the notch margin; the button keeps beside it.
-        var notch = NotchLayout.Margin(Globals.ScreenAspect, Canvas.ReferenceResolution.Y / 2f);
-        r.AnchoredPosition = wide ? new Vector2(-HogLevelScene.WidePanelWidth - 48f - notch, -48f) : new Vector2(214f, -35f);
+        r.AnchoredPosition = wide ? new Vector2(-HogLevelScene.WidePanelWidth - 48f - HogLevelScene.HudNotchMargin, -48f) : new Vector2(214f, -35f);
         var image = o.AddComponent<Image>();
         image.Sprite = Skin.Button(Skin.ButtonStyle.Orange);
         image.Type = ImageType.Sliced;
