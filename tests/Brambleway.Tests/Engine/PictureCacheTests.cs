@@ -4,6 +4,7 @@ using Brambleway.Engine.Hosting;
 using Brambleway.Engine.RaylibBackend;
 using Brambleway.Engine.Rendering;
 using Brambleway.Engine.Scenes;
+using Brambleway.Tests.Support;
 using StbImageWriteSharp;
 
 namespace Brambleway.Tests.Engine;
@@ -82,11 +83,7 @@ public sealed class PictureCacheTests : IDisposable
         // The red one was given back; drawn again it is decoded from its file again.
         red.SetActive(true);
         blue.SetActive(false);
-        var shot = Path.Combine(_Dir, "shot.png");
-        host.ScreenshotPath = shot;
-        host.Run(maxFrames: 1);
-        var image = PixelImage.Load(shot)!;
-        var c = image[160, 120];
+        var c = host.RunAndShoot(_Dir, "shot.png", 1)[160, 120];
         Assert.True(c.R > 0.9f && c.B < 0.1f, $"the middle was {c}");
         Assert.Empty(_Errors);
     }
@@ -125,10 +122,7 @@ public sealed class PictureCacheTests : IDisposable
 
         // Back in the first scene the red picture decodes again from its file.
         SceneManager.LoadScene("Red and blue");
-        var shot = Path.Combine(_Dir, "again.png");
-        host.ScreenshotPath = shot;
-        host.Run(maxFrames: 1);
-        var c = PixelImage.Load(shot)![160, 120];
+        var c = host.RunAndShoot(_Dir, "again.png", 1)[160, 120];
         Assert.True(c.R > 0.9f && c.B < 0.1f, $"the middle was {c}");
         Assert.Empty(_Errors);
     }
@@ -145,9 +139,7 @@ public sealed class PictureCacheTests : IDisposable
         host.StepFrame();
         // The loading screen decodes the next scene's picture ahead...
         green.Prefetch();
-        var spins = 0;
-        while (Texture.Decoding > 0 && spins++ < 500)
-            Thread.Sleep(10);
+        WaitForDecodes();
         Assert.Equal(256L * 256 * 4, RaylibTextures.ResidentBytes);
         host.StepFrame();
         host.StepFrame();
@@ -170,19 +162,21 @@ public sealed class PictureCacheTests : IDisposable
         new SceneObject("Camera").AddComponent<Camera>().OrthographicSize = 120;
         var texture = Texture.Load(Png("green.png", 256, 256, 0, 255, 0))!;
         texture.Prefetch();
-        var spins = 0;
-        while (Texture.Decoding > 0 && spins++ < 500)
-            Thread.Sleep(10);
+        WaitForDecodes();
         Assert.Equal(0, Texture.Decoding);
         Assert.Equal(256L * 256 * 4, RaylibTextures.ResidentBytes);
 
         new SceneObject("green") { Transform = { LocalPosition = Vector3.Zero } }.AddComponent<SpriteRenderer>().Sprite = new Sprite(texture);
-        var shot = Path.Combine(_Dir, "green-shot.png");
-        host.ScreenshotPath = shot;
-        host.Run(maxFrames: 1);
-        var c = PixelImage.Load(shot)![160, 120];
+        var c = host.RunAndShoot(_Dir, "green-shot.png", 1)[160, 120];
         Assert.True(c.G > 0.9f && c.R < 0.1f, $"the middle was {c}");
         Assert.Empty(_Errors);
+    }
+
+    // The decodes a prefetch started, waited out for 5 s at most.
+    private static void WaitForDecodes()
+    {
+        for (var spins = 0; Texture.Decoding > 0 && spins < 500; spins++)
+            Thread.Sleep(10);
     }
 
     private static SceneObject Put(string name, string file)

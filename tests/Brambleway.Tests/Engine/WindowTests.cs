@@ -95,7 +95,7 @@ public sealed class WindowTests : IDisposable
         Put("multiply", -40, 70, new Material("mul", BlendMode.Multiply), white, z: -1f, tint: new Color(0.5f, 0f, 1f));
         Put("solid", 30, 70, new Material("solid", BlendMode.Solid), white, tint: new Color(0f, 1f, 0f, 0.1f));
 
-        var image = RunAndShoot(host, "effects.png", 3);
+        var image = host.RunAndShoot(_Dir, "effects.png", 3);
         Assert.Empty(_Errors);
         // Screen x = 160 + world x, row = 120 - world y.
         AssertColor(image, 50, 120, new Color(1f, 0.2f, 0.1f));
@@ -129,7 +129,7 @@ public sealed class WindowTests : IDisposable
         var tall = new SceneObject("tall") { Layer = 3 }.AddComponent<SpriteRenderer>();
         tall.Sprite = new Sprite(Texture.FromPixels("tall", 1, 4, [Color.White, Color.White, Color.White, Color.White]), pixelsPerUnit: 1f / 50f);
 
-        var image = RunAndShoot(host, "cameras.png", 2);
+        var image = host.RunAndShoot(_Dir, "cameras.png", 2);
         // Image rows count from the top: the lower-right viewport is x 160-320, rows 120-240.
         AssertColor(image, 40, 200, new Color(1f, 0f, 0f));
         AssertColor(image, 280, 40, new Color(1f, 0f, 0f));
@@ -181,7 +181,7 @@ public sealed class WindowTests : IDisposable
             new Sprite(Texture.FromPixels("red", 1, 1, [new Color(1f, 0f, 0f)]));
         Rect(view, "Turned", new Vector2(100, 40), new Vector2(400, 40), turn: 1f).AddComponent<Image>().Color = new Color(0f, 0f, 1f);
 
-        var image = RunAndShoot(host, "mask.png", 2);
+        var image = host.RunAndShoot(_Dir, "mask.png", 2);
         AssertColor(image, 152, 162, new Color(1f, 0f, 0f));
         AssertColor(image, 247, 162, new Color(1f, 0f, 0f));
         AssertColor(image, 147, 162, Color.Black);
@@ -216,7 +216,7 @@ public sealed class WindowTests : IDisposable
         Put("green", -60, Solid("green", new Color(0f, 1f, 0f)));
         second.StepFrame();
         Put("red again", 60, red);
-        var image = RunAndShoot(second, "second.png", 2);
+        var image = second.RunAndShoot(_Dir, "second.png", 2);
         AssertColor(image, 100, 120, new Color(0f, 1f, 0f));
         AssertColor(image, 220, 120, new Color(1f, 0f, 0f));
         Assert.Empty(_Errors);
@@ -241,11 +241,9 @@ public sealed class WindowTests : IDisposable
             var label = new SceneObject("Text", canvas, rect: true).AddComponent<Brambleway.Engine.UI.Label>();
             label.RectTransform!.SizeDelta = new Vector2(300f, 200f);
             (label.Font, label.FontSize, label.Text) = (font, 44f, "Ёжик Wg ÇĞ");
-            var shot = Path.Combine(_Dir, name);
-            host.ScreenshotPath = shot;
-            host.Run(maxFrames: 2);
+            var image = host.RunAndShoot(_Dir, name, 2);
             GameLoop.Reset();
-            return PixelImage.Load(shot)!;
+            return image;
         }
 
         var first = Shoot("first.png");
@@ -362,15 +360,6 @@ public sealed class WindowTests : IDisposable
             if (InputState.BackPressed)
                 Pressed?.Invoke();
         }
-    }
-
-    // Runs the window for some frames and reads back its last one.
-    private PixelImage RunAndShoot(WindowHost host, string file, int frames)
-    {
-        var shot = Path.Combine(_Dir, file);
-        host.ScreenshotPath = shot;
-        host.Run(maxFrames: frames);
-        return PixelImage.Load(shot)!;
     }
 
     private static void AssertColor(PixelImage image, int x, int y, Color expected)
