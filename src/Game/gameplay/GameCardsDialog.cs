@@ -81,9 +81,9 @@ public class GameCardsDialog : GameDialog
         _Layout?.SceneObject.SetActive(true);
         if (CardsPanelRT is not null)
         {
-            // On normal screens the clock's strip lies over the top: the cards centre between it and the bar.
-            CardsPanelRT.OffsetMax = new Vector2(wide ? -PanelWidth : 0f, wide ? 0f : -HogLevelScene.NormalTopHeight);
-            CardsPanelRT.OffsetMin = new Vector2(0f, wide ? 0f : PanelHeight);
+            var hud = HudInsets(wide);
+            CardsPanelRT.OffsetMax = new Vector2(-hud.Right, -hud.Top);
+            CardsPanelRT.OffsetMin = new Vector2(0f, hud.Bottom);
         }
         if (_Layout is not null)
             SetGameCommonLayout(_Layout);
@@ -116,6 +116,13 @@ public class GameCardsDialog : GameDialog
 
     private float PanelHeight => BottomPanelBack?.SizeDelta.Y ?? HogLevelScene.NormalBarHeight;
 
+    /// <summary>
+    /// What the HUD takes from the canvas around the cards, in canvas units: the column on wide screens; the clock's
+    /// strip over the top and the bar along the bottom on normal ones, so the cards centre between the two.
+    /// </summary>
+    private (float Right, float Top, float Bottom) HudInsets(bool wide) =>
+        wide ? (PanelWidth, 0f, 0f) : (0f, HogLevelScene.NormalTopHeight, PanelHeight);
+
     /// <summary>The canvas's width in canvas units (its height is the reference height).</summary>
     private static float CanvasWidth => Screen.Height > 0 ? Canvas.ReferenceResolution.Y * Screen.Width / Screen.Height : Canvas.ReferenceResolution.X;
 
@@ -137,8 +144,9 @@ public class GameCardsDialog : GameDialog
         for (var k = 2 * _Remaining; k < Cards.Length; k++)
             Cards[k].SceneObject.SetActive(false);
         var wide = Globals.WideScreen;
-        var w = CanvasWidth - (_MarginLeft + _MarginRight) - (wide ? PanelWidth : 0f);
-        var v = Canvas.ReferenceResolution.Y - (_MarginTop + _MarginBottom) - (wide ? 0f : PanelHeight + HogLevelScene.NormalTopHeight);
+        var hud = HudInsets(wide);
+        var w = CanvasWidth - (_MarginLeft + _MarginRight) - hud.Right;
+        var v = Canvas.ReferenceResolution.Y - (_MarginTop + _MarginBottom) - (hud.Top + hud.Bottom);
         Scale = Math.Min(1f, Math.Min(w / (CardSizeX * Math.Max(1, columns)), v / (CardSizeY * Math.Max(1, rows))));
         for (var k = 0; k < rows; k++)
         {
